@@ -1,0 +1,98 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace OfficeHire.Platform.Core;
+
+/// <summary>Calls of a component's method by name after a delay, on scaled time.</summary>
+public sealed class DelayedCalls
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    private readonly Engine engine;
+    private readonly List<Call> pending = new();
+    private long sequence;
+
+    internal DelayedCalls(Engine engine) => this.engine = engine;
+
+    private sealed class Call
+    {
+        public required Component Target;
+        public required string Method;
+        public required MethodInfo Info;
+        public double Due;
+        public float Repeat;
+        public long Seq;
+        public bool Cancelled;
+    }
+
+    public int Count => pending.Count;
+
+    internal void Add(Component target, string methodName, float delay, float repeat)
+    {
+        if (!EngineObject.IsAlive(target)) return;
+        var info = Resolve(target.GetType(), methodName);
+        if (info is null)
+        {
+            Log.Error($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        pending.Add(new Call
+        {
+            Target = target,
+            Method = methodName,
+            Info = info,
+            Due = engine.Time.time + Math.Max(0f, delay),
+            Repeat = repeat,
+            Seq = sequence++,
+        });
+    }
+
+    private static MethodInfo? Resolve(Type type, string name) =>
+        MethodCache.GetOrAdd((type, name), key =>
+        {
+            for (var t = key.Item1; t is not null; t = t.BaseType)
+            {
+                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (m is not null) return m;
+            }
+            return null;
+        });
+
+    internal void Cancel(Component target, string? methodName)
+    {
+        foreach (var c in pending)
+            if (c.Target == target && (methodName is null || c.Method == methodName)) c.Cancelled = true;
+        pending.RemoveAll(c => c.Cancelled);
+    }
+
+    internal bool IsPending(Component target, string? methodName) =>
+        pending.Any(c => !c.Cancelled && c.Target == target && (methodName is null || c.Method == methodName));
+
+    internal void DropAllOf(Component target) => Cancel(target, null);
+
+    /// <summary>Runs every call due by now, in due order (ties in request order). Calls added meanwhile wait for the next frame.</summary>
+    internal void RunDue()
+    {
+        if (pending.Count == 0) return;
+        double now = engine.Time.time;
+        var due = pending.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
+        if (due.Count == 0) return;
+        foreach (var c in due)
+        {
+            if (c.Cancelled || !EngineObject.IsAlive(c.Target)) { c.Cancelled = true; continue; }
+            if (c.Repeat > 0f) c.Due += c.Repeat;
+            else c.Cancelled = true;
+            try
+            {
+                c.Info.Invoke(c.Target, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                engine.ReportException(e.InnerException ?? e, $"{c.Target.GetType().Name}.{c.Method}");
+            }
+        }
+        pending.RemoveAll(c => c.Cancelled);
+    }
+
+    internal void Clear() => pending.Clear();
+}

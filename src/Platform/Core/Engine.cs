@@ -1,0 +1,488 @@
+namespace OfficeHire.Platform.Core;
+
+/// <summary>
+/// The running game: its objects, components, clock, scenes and services, and the frame loop.
+/// One engine is current at a time; the static facades (Time, SceneManager, ...) read it.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> destroyLater = new();
+    private readonly List<Component> batchAwake = new();
+    private readonly List<EngineSystem> systems = new();
+    private readonly List<SceneDefinition> buildList = new();
+    private readonly IClock clock;
+    private double lastClock;
+    private float fixedAccumulator;
+    private int batchDepth;
+    private int? pendingSceneLoad;
+    private bool disposed;
+
+    public Engine(IClock? clock = null)
+    {
+        this.clock = clock ?? new StopwatchClock();
+        lastClock = this.clock.Now;
+        Time = new GameTime();
+        DelayedCalls = new DelayedCalls(this);
+        Routines = new Routines(this);
+        MainThread.Clear();
+        current = this;
+    }
+
+    public static Engine? Current => current;
+
+    internal static Engine Require() => current ?? throw new InvalidOperationException("No engine is running");
+
+    public GameTime Time { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+    public Scene ActiveScene { get; private set; } = new(-1, "");
+
+    /// <summary>Exceptions raised by game code this run (they are logged and the frame goes on).</summary>
+    public List<Exception> Exceptions { get; } = new();
+
+    public event Action<Scene>? SceneLoaded;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public int LiveObjectCount => objects.Count(o => !o.IsDestroyed);
+
+    // ---- systems ----
+
+    public T AddSystem<T>(T system) where T : EngineSystem
+    {
+        system.Engine = this;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+
+    public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    // ---- scenes ----
+
+    public void SetBuildList(IEnumerable<SceneDefinition> scenes)
+    {
+        buildList.Clear();
+        buildList.AddRange(scenes);
+    }
+
+    public IReadOnlyList<SceneDefinition> BuildList => buildList;
+
+    internal int IndexOfScene(string name) => buildList.FindIndex(s => s.Name == name);
+
+    /// <summary>Asks for a scene load at the end of this frame. An unknown index logs an error and loads nothing.</summary>
+    internal void RequestSceneLoad(int index)
+    {
+        if (index < 0 || index >= buildList.Count)
+        {
+            Log.Error($"Scene with build index {index} couldn't be loaded because it has not been added to the build list");
+            return;
+        }
+        pendingSceneLoad = index;
+    }
+
+    internal void RequestSceneLoad(string name)
+    {
+        int index = IndexOfScene(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build list");
+            return;
+        }
+        pendingSceneLoad = index;
+    }
+
+    /// <summary>Loads a scene now, outside the frame (a host's first scene).</summary>
+    public void LoadSceneNow(int index)
+    {
+        RequestSceneLoad(index);
+        ApplyPendingSceneLoad();
+    }
+
+    public void LoadSceneNow(string name)
+    {
+        RequestSceneLoad(name);
+        ApplyPendingSceneLoad();
+    }
+
+    private void ApplyPendingSceneLoad()
+    {
+        if (pendingSceneLoad is not { } index) return;
+        pendingSceneLoad = null;
+        foreach (var go in objects.ToArray())
+            if (!go.IsDestroyed && go.transform.parent is null && !go.persistent)
+                RequestDestroy(go);
+        FlushDestroys();
+        var def = buildList[index];
+        ActiveScene = new Scene(index, def.Name);
+        using (BeginBatch())
+        {
+            try { def.Build(); }
+            catch (Exception e) { ReportException(e, $"building scene {def.Name}"); }
+        }
+        foreach (var s in systems) s.SceneLoaded(ActiveScene);
+        try { SceneLoaded?.Invoke(ActiveScene); }
+        catch (Exception e) { ReportException(e, "sceneLoaded handler"); }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame with the time the clock has moved since the last one.</summary>
+    public void Frame()
+    {
+        double now = clock.Now;
+        float dt = (float)(now - lastClock);
+        lastClock = now;
+        Frame(dt);
+    }
+
+    /// <summary>Runs one frame of the given real duration (capped at a third of a second).</summary>
+    public void Frame(float unscaledDt)
+    {
+        var t = Time;
+        t.frameCount++;
+        t.unscaledDeltaTime = Math.Clamp(unscaledDt, 0f, GameTime.MaximumDeltaTime);
+        t.unscaledTime += t.unscaledDeltaTime;
+        t.deltaTime = t.unscaledDeltaTime * t.timeScale;
+        t.time += t.deltaTime;
+
+        foreach (var s in systems.ToArray()) Guard(s.BeginFrame, s);
+        MainThread.Drain(this);
+        RunStarts();
+        RunFixedSteps();
+        ForEachLive(static c => c.Update());
+        Routines.ResumeTimed();
+        DelayedCalls.RunDue();
+        RunDelayedDestroys();
+        foreach (var s in systems.ToArray()) Guard(s.AfterUpdate, s);
+        ForEachLive(static c => c.LateUpdate());
+        foreach (var s in systems.ToArray()) Guard(s.Render, s);
+        Routines.ResumeEndOfFrame();
+        FlushDestroys();
+        ApplyPendingSceneLoad();
+    }
+
+    private void RunFixedSteps()
+    {
+        var t = Time;
+        fixedAccumulator += t.deltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= t.fixedDeltaTime && steps < t.maxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= t.fixedDeltaTime;
+            steps++;
+            t.fixedTime += t.fixedDeltaTime;
+            t.inFixedTimeStep = true;
+            try
+            {
+                ForEachLive(static c => c.FixedUpdate());
+                foreach (var s in systems.ToArray())
+                {
+                    try { s.FixedStep(t.fixedDeltaTime); }
+                    catch (Exception e) { ReportException(e, s.GetType().Name); }
+                }
+            }
+            finally { t.inFixedTimeStep = false; }
+        }
+        // A frame that fell behind drops the steps it could not run instead of piling them up.
+        if (fixedAccumulator >= t.fixedDeltaTime) fixedAccumulator %= t.fixedDeltaTime;
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            var batch = pendingStarts.ToArray();
+            pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                c.startQueued = false;
+                if (c.IsDestroyed || c.started || !c.enableCalled) continue;
+                c.started = true;
+                Call(c, static x => x.Start(), "Start");
+            }
+        }
+    }
+
+    private void ForEachLive(Action<Component> call)
+    {
+        int n = components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.started || !c.enableCalled) continue;
+            Call(c, call, null);
+        }
+    }
+
+    private void Call(Component c, Action<Component> call, string? what)
+    {
+        try { call(c); }
+        catch (Exception e) { ReportException(e, $"{c.GetType().Name}{(what is null ? "" : "." + what)} on {c.name}"); }
+    }
+
+    private void Guard(Action a, EngineSystem s)
+    {
+        try { a(); }
+        catch (Exception e) { ReportException(e, s.GetType().Name); }
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        Exceptions.Add(e);
+        Log.Error($"Exception in {where}: {e}");
+    }
+
+    // ---- application events ----
+
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed && c.awoken) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    public void SendApplicationQuit()
+    {
+        foreach (var c in components.ToArray())
+            if (!c.IsDestroyed && c.awoken) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    // ---- lifecycle plumbing ----
+
+    /// <summary>While a batch is open (a scene or template being built), Awake waits until the batch closes.</summary>
+    internal IDisposable BeginBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private sealed class BatchScope(Engine engine) : IDisposable
+    {
+        private bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            engine.EndBatch();
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        var list = batchAwake.ToArray();
+        batchAwake.Clear();
+        foreach (var c in list)
+        {
+            c.pendingBatchAwake = false;
+            if (!c.IsDestroyed && c.gameObject.activeInHierarchy) Awaken(c);
+        }
+    }
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        components.Add(c);
+        if (batchDepth > 0)
+        {
+            c.pendingBatchAwake = true;
+            batchAwake.Add(c);
+        }
+        else if (c.gameObject.activeInHierarchy)
+        {
+            Awaken(c);
+        }
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.awoken) return;
+        c.awoken = true;
+        Call(c, static x => x.Awake(), "Awake");
+        if (c.enabled && !c.IsDestroyed && c.gameObject.activeInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.enableCalled) return;
+        c.enableCalled = true;
+        Call(c, static x => x.OnEnable(), "OnEnable");
+        if (!c.started && !c.startQueued && !c.IsDestroyed)
+        {
+            c.startQueued = true;
+            pendingStarts.Add(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.enableCalled) return;
+        c.enableCalled = false;
+        Call(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void OnObjectActivated(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed || c.pendingBatchAwake) continue;
+            if (!c.awoken) Awaken(c);
+            else if (c.enabled) Enable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        Routines.StopAllOn(go);
+        foreach (var c in go.Components.ToArray())
+            if (!c.IsDestroyed) Disable(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.enabled)
+        {
+            if (c.awoken && c.gameObject.activeInHierarchy) Enable(c);
+        }
+        else
+        {
+            Disable(c);
+        }
+    }
+
+    internal void RequestDestroy(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                foreach (var t in go.transform.SelfAndDescendants().ToArray())
+                {
+                    var o = t.gameObject;
+                    if (o.IsDestroyed && o != go) continue;
+                    o.IsDestroyed = true;
+                    Routines.StopAllOn(o);
+                    foreach (var c in o.Components)
+                    {
+                        c.IsDestroyed = true;
+                        DelayedCalls.DropAllOf(c);
+                    }
+                }
+                destroyQueue.Add(go);
+                break;
+            case Component c:
+                c.IsDestroyed = true;
+                DelayedCalls.DropAllOf(c);
+                Routines.StopAll(c);
+                destroyQueue.Add(c);
+                break;
+        }
+    }
+
+    internal void DestroyLater(EngineObject obj, float delay) => destroyLater.Add((obj, Time.time + delay));
+
+    private void RunDelayedDestroys()
+    {
+        if (destroyLater.Count == 0) return;
+        double now = Time.time;
+        foreach (var (target, due) in destroyLater.ToArray())
+            if (due <= now) EngineObject.Destroy(target);
+        destroyLater.RemoveAll(d => d.Due <= now);
+    }
+
+    private void FlushDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                switch (obj)
+                {
+                    case GameObject go:
+                        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+                            foreach (var c in t.gameObject.Components.ToArray())
+                                Free(c);
+                        go.transform.DetachFromParentForDestroy();
+                        break;
+                    case Component c:
+                        Free(c);
+                        c.gameObject.RemoveComponent(c);
+                        break;
+                }
+            }
+        }
+        objects.RemoveAll(o => o.IsDestroyed);
+        components.RemoveAll(c => c.IsDestroyed);
+        destroyLater.RemoveAll(d => d.Target.IsDestroyed);
+    }
+
+    private void Free(Component c)
+    {
+        if (c.freed) return;
+        c.freed = true;
+        if (c.enableCalled)
+        {
+            c.enableCalled = false;
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+        if (c.awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
+        DelayedCalls.DropAllOf(c);
+        Routines.StopAll(c);
+    }
+
+    // ---- lookups ----
+
+    internal GameObject? FindObject(string name)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject? FindObjectWithTag(string tag)
+    {
+        foreach (var go in objects)
+            if (!go.IsDestroyed && go.tag == tag && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c.IsDestroyed) continue;
+            if (c is not T t) continue;
+            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
+            yield return t;
+        }
+    }
+
+    /// <summary>Every live component of a type, active or not, in creation order. For engine systems.</summary>
+    public IEnumerable<T> AllComponents<T>() where T : class => FindComponents<T>(true);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var s in systems.ToArray())
+        {
+            try { s.Shutdown(); }
+            catch (Exception e) { Log.Error($"{s.GetType().Name} shutdown: {e.Message}"); }
+        }
+        DelayedCalls.Clear();
+        Routines.Clear();
+        MainThread.Clear();
+        if (current == this) current = null;
+    }
+}

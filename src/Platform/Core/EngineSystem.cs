@@ -1,0 +1,31 @@
+namespace OfficeHire.Platform.Core;
+
+/// <summary>
+/// An engine service that takes part in the frame (input, physics, tweens, rendering).
+/// Each hook runs at its place in the frame order; see <see cref="Engine.Frame"/>.
+/// </summary>
+public abstract class EngineSystem
+{
+    protected internal Engine Engine { get; internal set; } = null!;
+
+    /// <summary>Lower runs first within a phase.</summary>
+    public virtual int Order => 0;
+
+    /// <summary>Before anything else in the frame (poll input, route pointer events).</summary>
+    protected internal virtual void BeginFrame() { }
+
+    /// <summary>Once per fixed step, after the components' FixedUpdate.</summary>
+    protected internal virtual void FixedStep(float dt) { }
+
+    /// <summary>After delayed calls, before LateUpdate (tweens).</summary>
+    protected internal virtual void AfterUpdate() { }
+
+    /// <summary>Drawing; skipped when the host has no window.</summary>
+    protected internal virtual void Render() { }
+
+    /// <summary>After a scene was unloaded and the next one built.</summary>
+    protected internal virtual void SceneLoaded(Scene scene) { }
+
+    /// <summary>When the engine shuts down.</summary>
+    protected internal virtual void Shutdown() { }
+}

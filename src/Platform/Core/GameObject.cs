@@ -1,0 +1,142 @@
+namespace OfficeHire.Platform.Core;
+
+/// <summary>
+/// A node of the scene: a transform, a list of components and an active flag.
+/// New objects are created active in the current scene.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelfValue = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+        engine = Engine.Require();
+        engine.Register(this);
+    }
+
+    public GameObject(string name, Transform? parent) : this(name)
+    {
+        if (parent is not null) transform.SetParent(parent, false);
+    }
+
+    internal Engine engine { get; }
+    public Transform transform { get; }
+    public GameObject gameObject => this;
+    public bool activeSelf => activeSelfValue;
+    public bool activeInHierarchy => activeSelfValue && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
+
+    /// <summary>Physics layer (0-31).</summary>
+    public int layer { get; set; }
+    public string tag { get; set; } = "Untagged";
+
+    /// <summary>Set on root objects kept across scene loads.</summary>
+    internal bool persistent;
+    internal int sceneGeneration;
+
+    public bool CompareTag(string t) => tag == t;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(c);
+        return c;
+    }
+
+    private void AttachComponent(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {name}");
+        c.Attach(this);
+        components.Add(c);
+        engine.OnComponentAdded(c);
+    }
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class =>
+        components.Where(c => !c.IsDestroyed).OfType<T>().ToArray();
+
+    /// <summary>On this object or its descendants, depth first. Inactive children only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        EnumerateInChildren<T>(includeInactive).FirstOrDefault();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        EnumerateInChildren<T>(includeInactive).ToArray();
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    private IEnumerable<T> EnumerateInChildren<T>(bool includeInactive) where T : class
+    {
+        foreach (var t in transform.SelfAndDescendants())
+        {
+            var go = t.gameObject;
+            if (go.IsDestroyed) continue;
+            if (!includeInactive && !go.activeInHierarchy) continue;
+            foreach (var c in go.components)
+                if (!c.IsDestroyed && c is T match) yield return match;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfValue == value || IsDestroyed) return;
+        bool was = activeInHierarchy;
+        activeSelfValue = value;
+        OnHierarchyChanged(was);
+    }
+
+    /// <summary>Called after anything that may change activeInHierarchy of this subtree.</summary>
+    internal void OnHierarchyChanged(bool wasActiveInHierarchy)
+    {
+        bool now = activeInHierarchy;
+        if (now == wasActiveInHierarchy) return;
+        // Children whose own flag is off were inactive before and stay inactive: skip their subtrees.
+        Propagate(this, now);
+    }
+
+    private static void Propagate(GameObject go, bool nowActive)
+    {
+        if (!go.activeSelfValue || go.IsDestroyed) return;
+        if (nowActive) go.engine.OnObjectActivated(go);
+        else go.engine.OnObjectDeactivated(go);
+        foreach (var child in go.transform.Children.ToArray())
+            Propagate(child.gameObject, nowActive);
+    }
+
+    /// <summary>The first active object with this name, anywhere in the loaded scenes.</summary>
+    public static GameObject? Find(string name) => Engine.Require().FindObject(name);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Require().FindObjectWithTag(tag);
+}

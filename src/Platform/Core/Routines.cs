@@ -1,0 +1,129 @@
+using System.Collections;
+
+namespace OfficeHire.Platform.Core;
+
+/// <summary>Runs routines (iterators that yield waits) for one engine.</summary>
+public sealed class Routines
+{
+    private readonly Engine engine;
+    private readonly List<Coroutine> running = new();
+
+    internal Routines(Engine engine) => this.engine = engine;
+
+    public int Count => running.Count;
+
+    internal Coroutine? Start(Component owner, IEnumerator routine)
+    {
+        if (!EngineObject.IsAlive(owner) || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine couldn't be started on {owner.name}: the object is inactive");
+            return null;
+        }
+        var co = new Coroutine(owner, routine);
+        running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var co in running)
+            if (co.Owner == owner) co.Stop();
+        running.RemoveAll(c => c.IsDone);
+    }
+
+    internal void StopAllOn(GameObject go)
+    {
+        foreach (var co in running)
+            if (co.Owner.gameObject == go) co.Stop();
+        running.RemoveAll(c => c.IsDone);
+    }
+
+    /// <summary>Resumes routines whose wait is over (all but end-of-frame waits).</summary>
+    internal void ResumeTimed() => Resume(endOfFrame: false);
+
+    /// <summary>Resumes routines waiting for the end of the frame.</summary>
+    internal void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        if (running.Count == 0) return;
+        foreach (var co in running.ToArray())
+        {
+            if (co.IsDone) continue;
+            if ((co.Wait is WaitForEndOfFrame) != endOfFrame) continue;
+            if (IsReady(co)) Step(co);
+        }
+        running.RemoveAll(c => c.IsDone);
+    }
+
+    private bool IsReady(Coroutine co)
+    {
+        switch (co.Wait)
+        {
+            case WaitForEndOfFrame:
+                return true;
+            case Coroutine other:
+                return other.IsDone;
+            case WaitUntil until:
+                return engine.Time.frameCount > co.WaitFrame && until.Condition();
+            case WaitWhile whileCond:
+                return engine.Time.frameCount > co.WaitFrame && !whileCond.Condition();
+            case WaitForSeconds:
+                return engine.Time.frameCount > co.WaitFrame && engine.Time.time >= co.WaitUntilTime;
+            case WaitForSecondsRealtime:
+                return engine.Time.frameCount > co.WaitFrame && engine.Time.unscaledTime >= co.WaitUntilTime;
+            default:
+                return engine.Time.frameCount > co.WaitFrame;
+        }
+    }
+
+    private void Step(Coroutine co)
+    {
+        while (!co.IsDone)
+        {
+            if (co.Stack.Count == 0) { co.IsDone = true; return; }
+            var top = co.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                engine.ReportException(e, $"routine on {co.Owner.name}");
+                co.Stop();
+                return;
+            }
+            if (co.IsDone) return; // stopped from inside its own step
+            if (!more)
+            {
+                co.Stack.Pop();
+                if (co.Stack.Count == 0) { co.IsDone = true; return; }
+                continue; // the parent routine goes on at once
+            }
+            var current = top.Current;
+            if (current is IEnumerator nested)
+            {
+                co.Stack.Push(nested);
+                continue;
+            }
+            co.Wait = current;
+            co.WaitFrame = engine.Time.frameCount;
+            co.WaitUntilTime = current switch
+            {
+                WaitForSeconds w => engine.Time.time + w.Seconds,
+                WaitForSecondsRealtime r => engine.Time.unscaledTime + r.Seconds,
+                _ => 0,
+            };
+            if (current is Coroutine other && other.IsDone) continue;
+            return;
+        }
+    }
+
+    internal void Clear()
+    {
+        foreach (var co in running) co.Stop();
+        running.Clear();
+    }
+}
