@@ -2,8 +2,8 @@ using OfficeHire.PrefsStress;
 using OfficeHire.Platform.Storage;
 
 // Usage: PrefsStress DIR
-// Opens the preferences in DIR, then keeps changing and saving them, printing each iteration number
-// once its save has completed. Runs until killed.
+// Opens the preferences in DIR, then keeps changing and saving them. Prints "saving N" just before
+// each save and "saved N" once it has completed. Runs until killed.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: PrefsStress DIR");
@@ -19,7 +19,9 @@ while (true)
     Prefs.SetString(StressPayload.TextKey, StressPayload.Text(iteration));
     Prefs.SetFloat(StressPayload.HalfKey, StressPayload.Half(iteration));
     Prefs.SetInt(StressPayload.CheckKey, StressPayload.Check(iteration));
+    Console.Out.WriteLine($"saving {iteration}");
+    Console.Out.Flush();
     if (!Prefs.Save()) return 1;
-    Console.Out.WriteLine(iteration);
+    Console.Out.WriteLine($"saved {iteration}");
     Console.Out.Flush();
 }

@@ -25,14 +25,16 @@ public sealed class PrefsKillTests(ITestOutputHelper output)
         var random = new Random(20261230);
         var clock = Stopwatch.StartNew();
         var lastFinished = 0;
-        var killedMidSave = 0;
+        var killedInSave = 0;
+        var killedMidWrite = 0;
         var kills = 0;
 
         for (; kills < Kills && clock.Elapsed < Budget; kills++)
         {
-            var finished = RunAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 60)));
+            var (finished, inSave) = RunAndKill(folder.Path, TimeSpan.FromMilliseconds(random.Next(0, 60)));
             Assert.True(finished >= lastFinished);
-            if (File.Exists(storeFile + ".tmp")) killedMidSave++;
+            if (inSave) killedInSave++;
+            if (File.Exists(storeFile + ".tmp")) killedMidWrite++;
 
             using var log = Log.Capture();
             var store = PrefsStore.Open(folder.Path);
@@ -48,13 +50,17 @@ public sealed class PrefsKillTests(ITestOutputHelper output)
             lastFinished = iteration;
         }
 
-        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s, {killedMidSave} of them mid-save, last iteration {lastFinished}");
+        output.WriteLine($"{kills} kills in {clock.Elapsed.TotalSeconds:F1} s: {killedInSave} inside Save, " +
+                         $"{killedMidWrite} with the temporary file written but not yet renamed; last iteration {lastFinished}");
         Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
-        Assert.True(killedMidSave > 0, "no kill landed during a save");
+        Assert.True(killedInSave > 0, "no kill landed inside Save");
     }
 
-    /// <summary>Starts the child, lets it finish at least one save, waits, kills it; returns the last save it reported finished.</summary>
-    private static int RunAndKill(string directory, TimeSpan delay)
+    /// <summary>
+    /// Starts the child, lets it finish at least one save, waits, kills it. Returns the last save it
+    /// reported finished, and whether it was inside a save when it died.
+    /// </summary>
+    private static (int Finished, bool InSave) RunAndKill(string directory, TimeSpan delay)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -66,12 +72,16 @@ public sealed class PrefsKillTests(ITestOutputHelper output)
         start.ArgumentList.Add(directory);
 
         var lastFinished = 0;
+        var inSave = false;
         using var firstSave = new ManualResetEventSlim();
         using var child = new Process { StartInfo = start };
         var errors = new System.Text.StringBuilder();
         child.OutputDataReceived += (_, e) =>
         {
-            if (int.TryParse(e.Data, out var n))
+            // Lines arrive in order on one thread; the last one tells where the child died.
+            if (e.Data is null) return;
+            inSave = e.Data.StartsWith("saving ", StringComparison.Ordinal);
+            if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && int.TryParse(e.Data.AsSpan(6), out var n))
             {
                 Volatile.Write(ref lastFinished, n);
                 firstSave.Set();
@@ -93,7 +103,7 @@ public sealed class PrefsKillTests(ITestOutputHelper output)
             if (!child.HasExited) child.Kill();
             child.WaitForExit();
         }
-        return Volatile.Read(ref lastFinished);
+        return (Volatile.Read(ref lastFinished), Volatile.Read(ref inSave));
     }
 
     private static string DotnetHost() =>
