@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.App;
 
@@ -7,9 +8,18 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        if (options.Headless) return RunHeadless(options);
-        Console.Error.WriteLine("The desktop window is not available in this build; run with --headless.");
-        return 2;
+        Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
+        try
+        {
+            if (options.Headless) return RunHeadless(options);
+            Console.Error.WriteLine("The desktop window is not available in this build; run with --headless.");
+            return 2;
+        }
+        finally
+        {
+            // A normal quit keeps whatever the game wrote but did not save yet.
+            Prefs.SaveIfDirty();
+        }
     }
 
     private static int RunHeadless(LaunchOptions options)
