@@ -28,7 +28,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>True until <see cref="Close"/>.</summary>
     public bool IsOpen => open;
 
-    /// <summary>The user asked to close the window (close button or Escape is not bound: see below).</summary>
+    /// <summary>The user asked to close the window (its close button; Escape is left to the game).</summary>
     public bool ShouldClose => open && Raylib.WindowShouldClose();
 
     /// <summary>Current drawable size in pixels.</summary>

@@ -135,6 +135,7 @@ public sealed class DesktopFont : IDisposable
     /// <summary>Width of one line (no line breaks) at <paramref name="size"/>.</summary>
     public float MeasureLine(string line, float size, float spacing = 0f)
     {
+        line = Substitute(line);
         spacing += BuiltInGap(size);
         var width = 0f;
         var count = 0;
@@ -208,6 +209,7 @@ public sealed class DesktopFont : IDisposable
 
     private void DrawLine(string line, Vector2 origin, float size, Color color, float spacing)
     {
+        line = Substitute(line);
         // Whole pixels for the line start keep glyph edges from smearing across two pixels.
         var pen = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
         spacing += BuiltInGap(size);
@@ -218,6 +220,19 @@ public sealed class DesktopFont : IDisposable
             else if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(Font, cp, pen, size, color);
             pen.X += Advance(cp, size) + spacing;
         }
+    }
+
+    // The built-in font is ASCII plus part of Latin-1: spell the typographic marks it lacks.
+    private string Substitute(string line)
+    {
+        if (!IsBuiltIn) return line;
+        foreach (var ch in line)
+        {
+            if (ch is '—' or '–' or '‘' or '’' or '“' or '”' or '…' or '•' or '€')
+                return line.Replace('—', '-').Replace('–', '-').Replace('‘', '\'').Replace('’', '\'')
+                    .Replace('“', '"').Replace('”', '"').Replace("…", "...").Replace('•', '*').Replace("€", "EUR");
+        }
+        return line;
     }
 
     // The built-in bitmap font has no side bearings; Raylib itself spaces it by a tenth of the size.

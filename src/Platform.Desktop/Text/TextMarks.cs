@@ -37,7 +37,8 @@ internal static class TextMarks
                 CheckStroke(box, thick, color);
                 break;
             case CheckEmoji:
-                Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(Positive.R, Positive.G, Positive.B, color.A));
+                box = Inset(box, -size * 0.05f);
+                Raylib.DrawRectangleRounded(box, 0.4f, 8, new Color(Positive.R, Positive.G, Positive.B, color.A));
                 CheckStroke(Inset(box, side * 0.18f), thick * 0.9f, new Color((byte)255, (byte)255, (byte)255, color.A));
                 break;
             case Cross:
