@@ -23,6 +23,15 @@ public class TimeTests : EngineFixture
     }
 
     [Fact]
+    public void AClockDrivenFrameMeasuresFromTheLastFrameWhateverDroveIt()
+    {
+        Host.RunFrames(3, 0.1f);
+        Host.Clock.Advance(0.05);
+        Host.Engine.Frame();
+        Assert.Equal(0.05f, Time.unscaledDeltaTime, 5);
+    }
+
+    [Fact]
     public void TimeScaleIsNeverNegative()
     {
         Time.timeScale = -1f;
