@@ -39,6 +39,7 @@ public class TransformTests : EngineFixture
         var parent = Make("parent");
         parent.transform.position = new Vector3(0, 0, 10);
         parent.transform.rotation = Mathf.Euler(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
         var child = Make("child");
         child.transform.position = new Vector3(1, 0, 0);
         child.transform.rotation = Mathf.Euler(0, 45, 0);
@@ -49,11 +50,13 @@ public class TransformTests : EngineFixture
         {
             AssertNear(new Vector3(1, 0, 0), child.transform.position);
             AssertSameRotation(Mathf.Euler(0, 45, 0), child.transform.rotation);
+            AssertNear(Vector3.One, child.transform.lossyScale);
         }
         else
         {
             AssertNear(new Vector3(1, 0, 0), child.transform.localPosition);
-            AssertNear(new Vector3(0, 0, 9), child.transform.position);
+            AssertNear(new Vector3(0, 0, 8), child.transform.position); // one unit, doubled, turned to -Z
+            AssertNear(new Vector3(2, 2, 2), child.transform.lossyScale);
             AssertSameRotation(Mathf.Euler(0, 135, 0), child.transform.rotation);
         }
     }
