@@ -146,6 +146,8 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of the given real duration (capped at a third of a second).</summary>
     public void Frame(float unscaledDt)
     {
+        // A frame given its length outright still moves the clock baseline, so a later Frame() measures from here.
+        lastClock = clock.Now;
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = Math.Clamp(unscaledDt, 0f, GameTime.MaximumDeltaTime);
