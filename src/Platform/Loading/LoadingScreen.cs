@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Platform.Loading;
