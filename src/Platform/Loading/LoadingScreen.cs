@@ -38,7 +38,7 @@ public sealed class LoadingScreen : Component
             Log.Error($"LoadingScreen: scene '{sceneName}' is not in the build list; nothing loaded");
             return false;
         }
-        if (LoadingScreenRunner.Running is { } busy && EngineObject.IsAlive(busy))
+        if (FindObjectOfType<LoadingScreenRunner>() is { } busy)
         {
             Log.Warning($"LoadingScreen: already loading '{busy.sceneName}'; '{sceneName}' ignored");
             return false;
