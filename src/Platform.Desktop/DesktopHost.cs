@@ -1,5 +1,8 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Desktop.Audio;
+using OfficeHire.Platform.Desktop.Input;
+using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Storage;
@@ -30,6 +33,10 @@ public sealed class DesktopHost : IDisposable
             Audio = DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
+            RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
+            Input = new DesktopInput();
+            Input.Attach(Engine.GetOrAddSystem<InputSystem>());
+            Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
         }
         catch
         {
@@ -44,6 +51,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopRenderer3D Renderer { get; }
     public DesktopAudio Audio { get; }
     public DesktopRenderSystem RenderSystem { get; }
+    public DesktopInput Input { get; }
     public DesktopFrameStats Stats { get; } = new();
 
     /// <summary>Frames run so far.</summary>
@@ -83,7 +91,6 @@ public sealed class DesktopHost : IDisposable
         bool now = Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
-        Audio.Paused = !now;
         Engine.SendApplicationPause(!now);
     }
 
