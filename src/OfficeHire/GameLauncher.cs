@@ -1,5 +1,6 @@
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.App;
@@ -53,7 +54,7 @@ public static class GameLauncher
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
-    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, object? input = null)
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null)
     {
         var host = new HeadlessHost(BuildList()) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input);
@@ -61,7 +62,7 @@ public static class GameLauncher
         return host;
     }
 
-    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, object? input)
+    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input)
     {
         using var host = CreateHeadless(options, start, input);
         int frames = options.Frames > 0 ? options.Frames : DefaultHeadlessFrames;
@@ -72,7 +73,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, object? input, TextWriter errors)
+    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input, TextWriter errors)
     {
         DesktopHost host;
         try

@@ -1,5 +1,7 @@
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Input;
 
 namespace OfficeHire.App;
 
@@ -7,27 +9,42 @@ namespace OfficeHire.App;
 public static class GameSetup
 {
     /// <summary>Reads the <c>--input</c> file; false with a message when it is missing or malformed.</summary>
-    public static bool TryLoadInput(string? path, out object? script, out string? error)
+    public static bool TryLoadInput(string? path, out InputScript? script, out string? error)
     {
         script = null;
         error = null;
         if (path is null) return true;
-        if (!File.Exists(path))
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"Input file not found: {path}";
+            error = $"Input file {path} cannot be read: {e.Message}";
             return false;
+        }
+        using (var log = Log.Capture())
+        {
+            script = InputScript.Parse(text, path);
+            var bad = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => "  " + l.Message).ToList();
+            if (bad.Count > 0)
+            {
+                script = null;
+                error = $"Input file {path} has lines that are not events:\n{string.Join("\n", bad)}";
+                return false;
+            }
         }
         return true;
     }
 
     /// <summary>Engine services the game needs in every run, plus the replayed input.</summary>
-    public static void Configure(Engine engine, LaunchOptions options, object? input)
+    public static void Configure(Engine engine, LaunchOptions options, InputScript? input)
     {
+        var inputSystem = engine.GetOrAddSystem<InputSystem>();
+        if (input is not null) inputSystem.AddBackend(input);
     }
 
     /// <summary>The window's own systems: real input, rendering sources, sound device.</summary>
     public static void ConfigureDesktop(DesktopHost host, LaunchOptions options)
     {
-        if (options.DebugDraw) Log.Info("--debug-draw: nothing to outline yet (no colliders or walkable area in this build).");
+        if (options.DebugDraw) host.RenderSystem.Scene.AddSource(new DebugSceneSource(host.Engine));
     }
 }
