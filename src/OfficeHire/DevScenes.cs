@@ -22,7 +22,8 @@ public static class DevScenes
 
     private static void BuildShowcase()
     {
-        AddCamera(new Vector3(0f, 3.2f, -6.5f), new Vector3(0f, 0.8f, 1.5f));
+        // The panel covers the left of the screen: the camera stands left so the shapes sit right of it.
+        AddCamera(new Vector3(-2.9f, 3.2f, -6.5f), new Vector3(-2.9f, 0.8f, 1.5f));
         AddSun();
         AddShape("Floor", PrimitiveType.Plane, Vector3.Zero, Vector3.One, Color.FromHex("#C8A27A"));
         AddShape("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Color.FromHex("#3B82F6"))

@@ -2,6 +2,8 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Input;
+using OfficeHire.Platform.Desktop.Input;
+using OfficeHire.Platform.UI;
 
 namespace OfficeHire.App;
 
@@ -40,6 +42,9 @@ public static class GameSetup
     {
         var inputSystem = engine.GetOrAddSystem<InputSystem>();
         if (input is not null) inputSystem.AddBackend(input);
+        // The UI's pointer is the mouse of the committed input, whoever fed it.
+        var events = engine.GetOrAddSystem<EventSystem>();
+        if (events.pointerSource is not InputPointerSource) events.pointerSource = new InputPointerSource(inputSystem.state);
     }
 
     /// <summary>The window's own systems: real input, rendering sources, sound device.</summary>

@@ -5,7 +5,9 @@ using OfficeHire.Platform.Desktop.Input;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Desktop.Ui;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
 using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop;
@@ -35,7 +37,12 @@ public sealed class DesktopHost : IDisposable
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
             RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
             Input = new DesktopInput();
-            Input.Attach(Engine.GetOrAddSystem<InputSystem>());
+            var inputSystem = Engine.GetOrAddSystem<InputSystem>();
+            Input.Attach(inputSystem);
+            var events = Engine.GetOrAddSystem<EventSystem>();
+            events.pointerSource = new InputPointerSource(inputSystem.state);
+            events.screenSize = Window.Size;
+            RenderSystem.Ui.AddSource(new UiRenderListSource(events, RenderSystem.Ui.Textures));
             Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
         }
         catch
@@ -105,6 +112,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Dispose();
+        RenderSystem.Ui.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Font.Dispose();

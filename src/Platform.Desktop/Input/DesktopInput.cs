@@ -14,6 +14,7 @@ public sealed class DesktopInput : IInputBackend
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private bool locked;
     private bool shown = true;
+    private Vector2 lastPosition = new(float.NaN);
 
     /// <summary>Hooks the window's input into an engine's input system.</summary>
     public void Attach(InputSystem system)
@@ -43,7 +44,13 @@ public sealed class DesktopInput : IInputBackend
         }
         else
         {
-            state.SetMousePosition(Raylib.GetMousePosition());
+            // Only real motion is reported, so a replayed pointer is not pulled back to the idle mouse.
+            var position = Raylib.GetMousePosition();
+            if (position != lastPosition)
+            {
+                lastPosition = position;
+                state.SetMousePosition(position);
+            }
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) state.AddScroll(wheel);
