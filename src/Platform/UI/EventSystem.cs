@@ -35,7 +35,7 @@ public sealed class EventSystem : EngineSystem
     public override int Order => 100;
 
     /// <summary>Where the pointer comes from: by default the engine's input (mouse button 0, position, wheel).</summary>
-    public IPointerSource pointerSource { get; set; } = new InputPointerSource();
+    public IPointerSource pointerSource { get; set; } = new MousePointerSource();
 
     /// <summary>Screen pixels the pointer must move from the press before a drag starts (taking it from a button).</summary>
     public float dragThreshold { get; set; } = 10f;

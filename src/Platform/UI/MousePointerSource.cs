@@ -3,7 +3,7 @@ using OfficeHire.Platform.Input;
 namespace OfficeHire.Platform.UI;
 
 /// <summary>The pointer from the engine's input: the left mouse button, the mouse position and the wheel. The default source.</summary>
-public sealed class InputPointerSource : IPointerSource
+public sealed class MousePointerSource : IPointerSource
 {
     public PointerSample Poll()
     {
