@@ -154,7 +154,7 @@ public sealed class NavAgent : Component
     protected internal override void Update()
     {
         float dt = Time.deltaTime;
-        if (dt <= 0f) return;
+        if (dt <= 0f || !gameObject.activeInHierarchy) return;
         var mesh = Mesh;
         var pos = transform.position;
 
