@@ -231,9 +231,9 @@ public sealed class NavMesh
         int anchor = 0;
         while (anchor < points.Count - 1)
         {
+            // Walk forward while the next point is still in sight; the last one seen becomes the corner.
             int next = anchor + 1;
-            for (int k = points.Count - 1; k > anchor + 1; k--)
-                if (LineOfSight(points[anchor], points[k])) { next = k; break; }
+            while (next + 1 < points.Count && LineOfSight(points[anchor], points[next + 1])) next++;
             corners.Add(points[next]);
             anchor = next;
         }
