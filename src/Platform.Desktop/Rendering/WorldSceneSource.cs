@@ -46,14 +46,13 @@ public sealed class WorldSceneSource : ISceneSource
         }
         foreach (var part in engine.AllComponents<RigPart>())
         {
-            if (!part.isActiveAndEnabled || part.color.A == 0) continue;
+            if (!part.isActiveAndEnabled || part.color.a <= 0f) continue;
             // A part's size is its full extent; the long primitives are two units tall.
             var size = part.primitive is RigPrimitive.Capsule or RigPrimitive.Cylinder
                 ? part.size with { Y = part.size.Y / 2f }
                 : part.size;
             var world = Matrix4x4.CreateScale(size) * part.transform.localToWorldMatrix;
-            var c = part.color;
-            frame.Add(ToShape(part.primitive), world, new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            frame.Add(ToShape(part.primitive), world, ToRaylib(part.color));
         }
     }
 

@@ -1,4 +1,4 @@
-using System.Drawing;
+using OfficeHire.Platform.Graphics;
 
 namespace OfficeHire.Platform.Animation;
 
@@ -6,9 +6,9 @@ namespace OfficeHire.Platform.Animation;
 public sealed class CharacterAppearance
 {
     public RigGender gender { get; set; } = RigGender.Male;
-    public Color skin { get; set; } = Color.FromArgb(0xE0, 0xB8, 0x94);
-    public Color shirt { get; set; } = Color.FromArgb(0x25, 0x63, 0xEB);
-    public Color trousers { get; set; } = Color.FromArgb(0x37, 0x41, 0x51);
-    public Color hair { get; set; } = Color.FromArgb(0x3B, 0x2A, 0x1E);
-    public Color shoes { get; set; } = Color.FromArgb(0x1F, 0x1F, 0x1F);
+    public Color skin { get; set; } = Color.FromBytes(0xE0, 0xB8, 0x94);
+    public Color shirt { get; set; } = Color.FromBytes(0x25, 0x63, 0xEB);
+    public Color trousers { get; set; } = Color.FromBytes(0x37, 0x41, 0x51);
+    public Color hair { get; set; } = Color.FromBytes(0x3B, 0x2A, 0x1E);
+    public Color shoes { get; set; } = Color.FromBytes(0x1F, 0x1F, 0x1F);
 }

@@ -1,4 +1,4 @@
-using System.Drawing;
+using OfficeHire.Platform.Graphics;
 using System.Numerics;
 using OfficeHire.Platform.Core;
 

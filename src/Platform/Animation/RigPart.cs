@@ -1,4 +1,4 @@
-using System.Drawing;
+using OfficeHire.Platform.Graphics;
 using System.Numerics;
 using OfficeHire.Platform.Core;
 
@@ -12,5 +12,5 @@ public sealed class RigPart : Component
 {
     public RigPrimitive primitive { get; set; } = RigPrimitive.Box;
     public Vector3 size { get; set; } = Vector3.One;
-    public Color color { get; set; } = Color.White;
+    public Color color { get; set; } = Color.white;
 }

@@ -1,4 +1,4 @@
-using System.Drawing;
+using OfficeHire.Platform.Graphics;
 using System.Numerics;
 using OfficeHire.Platform.Animation;
 using OfficeHire.Platform.Core;
@@ -11,7 +11,7 @@ public class AnimatorTests
 {
     private static (GameObject root, Animator animator, HumanoidRig rig) Character(RigGender gender = RigGender.Male)
     {
-        var root = CharacterRig.Create("Character", new CharacterAppearance { gender = gender, shirt = Color.Red });
+        var root = CharacterRig.Create("Character", new CharacterAppearance { gender = gender, shirt = Color.red });
         return (root, root.GetComponent<Animator>()!, root.GetComponent<HumanoidRig>()!);
     }
 
@@ -104,7 +104,7 @@ public class AnimatorTests
         var (root, _, _) = Character(gender);
         var parts = root.GetComponentsInChildren<RigPart>();
         Assert.Equal(longHair, parts.Any(p => p.name == "HairLong"));
-        Assert.Equal(Color.Red, parts.Single(p => p.name == "Torso").color);
+        Assert.Equal(Color.red, parts.Single(p => p.name == "Torso").color);
         Assert.All(new[] { "Head", "LeftThigh", "RightShin", "LeftForearm", "Pelvis" }, n => Assert.Contains(parts, p => p.name == n));
         float top = parts.Max(p => p.transform.position.Y + p.size.Y / 2);
         Assert.InRange(top, 1.6f, 1.9f);
