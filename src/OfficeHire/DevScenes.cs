@@ -1,6 +1,9 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
+using OfficeHire.Platform.Animation;
+using OfficeHire.Platform.Navigation;
+using OfficeHire.Platform.Physics;
 using OfficeHire.Platform.Rendering;
 
 namespace OfficeHire.App;
@@ -13,11 +16,13 @@ public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
+    public const string World = "DevWorld";
 
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
+        yield return new SceneDefinition(World, BuildWorld);
     }
 
     private static void BuildShowcase()
@@ -44,6 +49,43 @@ public static class DevScenes
                 Color.FromBytes((byte)(80 + x * 7), (byte)(100 + z * 6), 180));
         }
         ShowcasePanel.BuildBenchCaption();
+    }
+
+    /// <summary>A small room with desks, a trigger area, one character walking and one sitting.</summary>
+    private static void BuildWorld()
+    {
+        AddCamera(new Vector3(0f, 4.2f, -7.5f), new Vector3(0f, 0.6f, 1f));
+        AddSun();
+        var floor = AddShape("Floor", PrimitiveType.Box, new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 10f), Color.FromHex("#C8A27A"));
+        floor.AddComponent<BoxCollider>().size = new Vector3(12f, 0.1f, 10f);
+        floor.AddComponent<NavMeshFloor>();
+        foreach (var x in new[] { -3f, 3f })
+        {
+            var desk = AddShape("Desk", PrimitiveType.Box, new Vector3(x, 0.375f, 2f), new Vector3(1.6f, 0.75f, 0.8f), Color.FromHex("#6B4F3A"));
+            desk.AddComponent<BoxCollider>().size = new Vector3(1.6f, 0.75f, 0.8f);
+            desk.AddComponent<NavMeshObstacle>();
+        }
+        var area = new GameObject("Interaction Area");
+        area.transform.position = new Vector3(-3f, 0.5f, 0.5f);
+        var trigger = area.AddComponent<BoxCollider>();
+        trigger.size = new Vector3(2.5f, 1f, 1.5f);
+        trigger.isTrigger = true;
+
+        var chair = AddShape("Chair", PrimitiveType.Box, new Vector3(2.2f, 0.22f, 0.4f), new Vector3(0.5f, 0.45f, 0.5f), Color.FromHex("#2563EB"));
+        chair.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.45f, 0.5f);
+
+        var sitter = CharacterRig.Create("Sitting", new CharacterAppearance { gender = RigGender.Female, shirt = Color.FromHex("#16A34A") });
+        sitter.transform.position = new Vector3(2.2f, 0f, 0.4f);
+        sitter.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
+        sitter.GetComponent<Animator>()!.SetBool("Sit", true);
+
+        var walker = CharacterRig.Create("Walking", new CharacterAppearance { shirt = Color.FromHex("#DC2626") });
+        walker.transform.position = new Vector3(-4f, 0f, -1.5f);
+        var agent = walker.AddComponent<NavAgent>();
+        agent.speed = 1.4f;
+        var patrol = walker.AddComponent<DevPatrol>();
+        patrol.pointA = new Vector3(-4f, 0f, -1.5f);
+        patrol.pointB = new Vector3(4f, 0f, -1.5f);
     }
 
     private static void AddCamera(Vector3 position, Vector3 target)
