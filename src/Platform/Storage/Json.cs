@@ -1,0 +1,68 @@
+using System.Reflection;
+using System.Text.Json;
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.Storage;
+
+/// <summary>
+/// JSON for plain records (classes and structs with public fields), the way saved game data is kept.
+/// Writing is compact: public instance fields by name, base class first, in declaration order;
+/// enums as integers; lists and arrays as arrays; floats in their shortest exact form (NaN and the
+/// infinities as the strings "NaN", "Infinity", "-Infinity"). A null string is written as "", a null
+/// list as [], a null record as one with its default values. Read-only, [NonSerialized] and
+/// unsupported fields (dictionaries, object, framework types) are left out.
+/// Reading creates records without calling constructors that take arguments, keeps the defaults of
+/// fields the text lacks and ignores members the record lacks. Bad text gives null and one error in
+/// the log, never an exception.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = JsonWriter.MaxDepth };
+
+    /// <summary>The compact JSON of a record; "{}" (and an error in the log) when it cannot be written.</summary>
+    public static string ToJson(object record)
+    {
+        if (record is null)
+        {
+            Log.Error("Json: cannot write a null record.");
+            return "{}";
+        }
+        try
+        {
+            return JsonWriter.Write(record);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Json: cannot write {record.GetType().Name}: {Unwrap(e).Message}");
+            return "{}";
+        }
+    }
+
+    /// <summary>The record read from <paramref name="text"/>, or null (and one error in the log) when the text does not hold one.</summary>
+    public static T? FromJson<T>(string text) where T : class => FromJson(text, typeof(T)) as T;
+
+    /// <summary>Like <see cref="FromJson{T}"/>, telling whether a record was read.</summary>
+    public static bool TryFromJson<T>(string text, out T? record) where T : class
+    {
+        record = FromJson<T>(text);
+        return record is not null;
+    }
+
+    /// <summary>The record of type <paramref name="type"/> read from <paramref name="text"/>, or null (and one error in the log).</summary>
+    public static object? FromJson(string text, Type type)
+    {
+        try
+        {
+            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the text is empty");
+            using var doc = JsonDocument.Parse(text, ParseOptions);
+            return JsonReader.Read(doc.RootElement, type, "") ?? throw new JsonException("the text holds null");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Json: cannot read {type?.Name ?? "a null type"}: {Unwrap(e).Message}");
+            return null;
+        }
+    }
+
+    private static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+}

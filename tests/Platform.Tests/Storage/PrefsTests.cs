@@ -1,0 +1,220 @@
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+
+namespace OfficeHire.Platform.Tests.Storage;
+
+[Collection(StorageCollection.Name)]
+public sealed class PrefsTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private string StoreFile => folder.File(PrefsStore.FileName);
+
+    public void Dispose()
+    {
+        Prefs.UseInMemory();
+        folder.Dispose();
+    }
+
+    public static TheoryData<string, object> Values => new()
+    {
+        { "int", 42 },
+        { "int min", int.MinValue },
+        { "float", 0.1f },
+        { "float tiny", float.Epsilon },
+        { "float negative zero", -0f },
+        { "float NaN", float.NaN },
+        { "float infinity", float.NegativeInfinity },
+        { "string", "Sara \"the\" \\ designer\n\t\u0001 Zoë 日本 😀 </script>" },
+        { "string empty", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void EachTypeSurvivesSaveAndReopen(string key, object value)
+    {
+        Prefs.Open(folder.Path);
+        Set(key, value);
+        Assert.True(Prefs.Save());
+
+        Prefs.UseInMemory();
+        Prefs.Open(folder.Path);
+        Assert.True(Prefs.HasKey(key));
+        Assert.Equal(value, Get(key, value));
+        Assert.False(Prefs.Store.IsDirty);
+    }
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void GetOfAnotherTypeGivesTheDefault(string key, object value)
+    {
+        Prefs.UseInMemory();
+        Set(key, value);
+        if (value is not int) Assert.Equal(-7, Prefs.GetInt(key, -7));
+        if (value is not float) Assert.Equal(2.5f, Prefs.GetFloat(key, 2.5f));
+        if (value is not string) Assert.Equal("fallback", Prefs.GetString(key, "fallback"));
+        Assert.Equal(value, Get(key, value));
+
+        Prefs.SetInt(key, 3); // a Set of another type replaces the value
+        Assert.Equal("fallback", Prefs.GetString(key, "fallback"));
+        Assert.Equal(3, Prefs.GetInt(key));
+    }
+
+    [Fact]
+    public void WritesAreVisibleAtOnceAndDeletesReachTheFile()
+    {
+        Prefs.Open(folder.Path);
+        Assert.Equal(0, Prefs.GetInt("Cash"));
+        Assert.Equal("", Prefs.GetString("CalendarSave"));
+        Prefs.SetInt("Cash", 400);
+        Prefs.SetString("CalendarSave", "{}");
+        Prefs.SetFloat("Volume", 0.5f);
+        Assert.Equal(400, Prefs.GetInt("Cash"));
+
+        Prefs.DeleteKey("Cash");
+        Assert.False(Prefs.HasKey("Cash"));
+        Assert.True(Prefs.Save());
+        Prefs.Open(folder.Path);
+        Assert.False(Prefs.HasKey("Cash"));
+        Assert.Equal("{}", Prefs.GetString("CalendarSave"));
+
+        Prefs.DeleteAll();
+        Assert.False(Prefs.HasKey("Volume"));
+        Prefs.Save();
+        Prefs.Open(folder.Path);
+        Assert.False(Prefs.HasKey("CalendarSave"));
+        Assert.False(Prefs.HasKey("Volume"));
+    }
+
+    [Fact]
+    public void UnsavedWritesAreKeptOnlyBySaveIfDirty()
+    {
+        Prefs.Open(folder.Path);
+        Prefs.SetInt("isInterviewCompletedOfDay3", 1);
+        Prefs.Open(folder.Path); // as after a crash: nothing was saved
+        Assert.False(Prefs.HasKey("isInterviewCompletedOfDay3"));
+
+        Prefs.SetInt("isInterviewCompletedOfDay3", 1);
+        Assert.True(Prefs.SaveIfDirty()); // a normal quit
+        Prefs.Open(folder.Path);
+        Assert.Equal(1, Prefs.GetInt("isInterviewCompletedOfDay3"));
+
+        File.Delete(StoreFile);
+        Assert.True(Prefs.SaveIfDirty()); // nothing pending: nothing written
+        Assert.False(File.Exists(StoreFile));
+    }
+
+    [Theory]
+    [InlineData("empty", "")]
+    [InlineData("cut short", "{\"ints\":{\"Cash\":4")]
+    [InlineData("not json", "Cash=400")]
+    [InlineData("wrong top level", "[1,2]")]
+    [InlineData("wrong value kind", "{\"ints\":{\"Cash\":\"400\"}}")]
+    [InlineData("int too large", "{\"ints\":{\"Cash\":4000000000}}")]
+    [InlineData("section not an object", "{\"strings\":[]}")]
+    public void CorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string name, string content)
+    {
+        File.WriteAllText(StoreFile, content);
+
+        using var log = Log.Capture();
+        var store = PrefsStore.Open(folder.Path);
+
+        Assert.False(store.HasKey("Cash"), name);
+        Assert.Equal(0, store.GetInt("Cash"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*"));
+        Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(StoreFile));
+        Assert.True(log.Contains(LogLevel.Warning, StoreFile), string.Join("\n", log.Lines));
+        Assert.True(log.Contains(LogLevel.Warning, aside));
+
+        // The store works on from defaults and its next save replaces the bad file.
+        store.SetInt("Cash", 50);
+        Assert.True(store.Save());
+        Assert.Equal(50, PrefsStore.Open(folder.Path).GetInt("Cash"));
+        Assert.Single(Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void SecondCorruptFileDoesNotReplaceTheFirstKeptAside()
+    {
+        File.WriteAllText(StoreFile, "first");
+        PrefsStore.Open(folder.Path);
+        File.WriteAllText(StoreFile, "second");
+        PrefsStore.Open(folder.Path);
+
+        var kept = Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first", "second" }, kept);
+    }
+
+    [Fact]
+    public void FailedSaveIsLoggedAsErrorAndTheWritesStayPending()
+    {
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "a file where the store folder should be");
+
+        using var log = Log.Capture();
+        var store = PrefsStore.Open(blocker);
+        store.SetString("CalendarSave", "{}");
+
+        Assert.False(store.Save());
+        Assert.False(store.SaveIfDirty());
+        Assert.True(store.IsDirty);
+        Assert.Equal("{}", store.GetString("CalendarSave"));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(blocker, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void NullKeysAndValuesAreSurvived()
+    {
+        var store = PrefsStore.InMemory();
+        using var log = Log.Capture();
+
+        store.SetInt(null!, 1);
+        Assert.Equal(5, store.GetInt(null!, 5));
+        Assert.False(store.HasKey(null!));
+        store.SetString("name", null!);
+
+        Assert.Equal("", store.GetString("name", "x"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("null key", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DefaultFolderFollowsTheXdgDataHome()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/data/home");
+            Assert.Equal("/data/home/OfficeHire", Prefs.DefaultDirectory);
+
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            var home = Environment.GetEnvironmentVariable("HOME")!;
+            Assert.Equal(Path.Combine(home, ".local", "share", "OfficeHire"), Prefs.DefaultDirectory);
+
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/path"); // not absolute: ignored
+            Assert.Equal(Path.Combine(home, ".local", "share", "OfficeHire"), Prefs.DefaultDirectory);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+
+    private static void Set(string key, object value)
+    {
+        switch (value)
+        {
+            case int i: Prefs.SetInt(key, i); break;
+            case float f: Prefs.SetFloat(key, f); break;
+            case string s: Prefs.SetString(key, s); break;
+        }
+    }
+
+    private static object Get(string key, object like) => like switch
+    {
+        int => Prefs.GetInt(key, -1),
+        float => Prefs.GetFloat(key, -1f),
+        _ => Prefs.GetString(key, "missing"),
+    };
+}
