@@ -1,0 +1,26 @@
+namespace OfficeHire.App;
+
+/// <summary>The developer options a run was started with.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Scene to start in, by name or build index; null for the first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Folder of the preferences file; null for the user's data folder.</summary>
+    public string? PrefsDir { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A script of timed key and mouse events to replay.</summary>
+    public string? InputScript { get; init; }
+
+    /// <summary>No window: the same game, no pixels.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Draw colliders, triggers and the walkable area.</summary>
+    public bool DebugDraw { get; init; }
+}

@@ -1,0 +1,31 @@
+using System.CommandLine;
+using OfficeHire.App;
+
+var scene = new Option<string?>("--scene") { Description = "Start in this scene (name or build index)" };
+var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
+var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
+var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
+var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+
+var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+    root.Options.Add(o);
+
+root.SetAction(result =>
+{
+    var options = new LaunchOptions
+    {
+        Scene = result.GetValue(scene),
+        PrefsDir = result.GetValue(prefs),
+        Frames = Math.Max(0, result.GetValue(frames)),
+        Screenshot = result.GetValue(screenshot),
+        InputScript = result.GetValue(input),
+        Headless = result.GetValue(headless),
+        DebugDraw = result.GetValue(debugDraw),
+    };
+    return GameLauncher.Run(options);
+});
+
+return root.Parse(args).Invoke();

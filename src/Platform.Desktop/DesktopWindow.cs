@@ -1,0 +1,112 @@
+using System.Numerics;
+using OfficeHire.Platform.Core;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop;
+
+/// <summary>
+/// The game's native window. One per process (Raylib has a single window).
+/// A frame is <see cref="BeginFrame"/>, the 3D pass, the UI pass, then <see cref="EndFrame"/>.
+/// The window never turns on vsync: the frame loop paces itself (see <see cref="TargetFps"/>).
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string DefaultTitle = "OfficeHire";
+
+    private static bool open;
+
+    private DesktopWindow(bool multisampled)
+    {
+        Multisampled = multisampled;
+    }
+
+    /// <summary>True when the window got a 4x multisampled framebuffer.</summary>
+    public bool Multisampled { get; }
+
+    /// <summary>True until <see cref="Close"/>.</summary>
+    public bool IsOpen => open;
+
+    /// <summary>The user asked to close the window (its close button; Escape is left to the game).</summary>
+    public bool ShouldClose => open && Raylib.WindowShouldClose();
+
+    /// <summary>Current drawable size in pixels.</summary>
+    public Vector2 Size => open ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
+
+    public int Width => open ? Raylib.GetScreenWidth() : 0;
+    public int Height => open ? Raylib.GetScreenHeight() : 0;
+
+    /// <summary>
+    /// Caps the frame rate with Raylib's own timer; 0 (the default) means as fast as possible.
+    /// </summary>
+    public int TargetFps
+    {
+        get => targetFps;
+        set
+        {
+            targetFps = Math.Max(0, value);
+            if (open) Raylib.SetTargetFPS(targetFps);
+        }
+    }
+
+    private int targetFps;
+
+    /// <summary>
+    /// Opens the resizable window. Asks for 4x MSAA and, when the driver refuses a window with it,
+    /// opens one without. Throws only when no window can be made at all (no display).
+    /// </summary>
+    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+    {
+        if (open) throw new InvalidOperationException("The window is already open.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        var multisampled = TryInit(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        if (!multisampled && !TryInit(width, height, title, ConfigFlags.ResizableWindow))
+            throw new InvalidOperationException("Could not open a window (is DISPLAY set?).");
+
+        open = true;
+        // Escape belongs to the game (menus), not to Raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(0);
+        if (!multisampled) Log.Info("Window opened without multisampling.");
+        return new DesktopWindow(multisampled);
+    }
+
+    private static bool TryInit(int width, int height, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (Raylib.IsWindowReady()) return true;
+        Raylib.CloseWindow();
+        return false;
+    }
+
+    /// <summary>Starts a frame and clears it to <paramref name="clear"/>.</summary>
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(clear);
+    }
+
+    /// <summary>Presents the frame and polls input events.</summary>
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>Seconds the last frame took, as Raylib measured it.</summary>
+    public float FrameTime => open ? Raylib.GetFrameTime() : 0f;
+
+    public void SetTitle(string title)
+    {
+        if (open) Raylib.SetWindowTitle(title);
+    }
+
+    public void Close()
+    {
+        if (!open) return;
+        Raylib.CloseWindow();
+        open = false;
+    }
+
+    public void Dispose() => Close();
+}

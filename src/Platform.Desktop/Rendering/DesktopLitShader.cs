@@ -1,0 +1,100 @@
+using System.Numerics;
+using OfficeHire.Platform.Core;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Our lighting: one directional light plus ambient, diffuse per pixel, colour from the material's
+/// diffuse colour (times its texture, white by default). GLSL 330, so it runs on Mesa under Xvfb.
+/// </summary>
+public sealed class DesktopLitShader : IDisposable
+{
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+        }
+        """;
+
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private bool disposed;
+
+    private DesktopLitShader(Shader shader)
+    {
+        Shader = shader;
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver rejected the shader and Raylib's default (unlit) one is used.</summary>
+    public bool IsLit { get; private init; }
+
+    /// <summary>Compiles the shader. Needs an open window.</summary>
+    public static DesktopLitShader Load()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var lit = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!lit) Log.Warning("Lighting shader did not compile; the 3D view is drawn unlit.");
+        var result = new DesktopLitShader(shader) { IsLit = lit };
+        result.SetLight(DefaultLightDirection, new Vector3(0.75f), new Vector3(0.38f));
+        return result;
+    }
+
+    /// <summary>Sunlight from above, behind and left of a viewer facing +Z.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
+
+    /// <summary>
+    /// Sets the light. <paramref name="direction"/> is the way the light travels, in our coordinates;
+    /// colours are linear 0..1 per channel.
+    /// </summary>
+    public void SetLight(Vector3 direction, Vector3 lightColor, Vector3 ambientColor)
+    {
+        var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+        Raylib.SetShaderValue(Shader, lightDirectionLoc, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (IsLit) Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,79 @@
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.Navigation;
+
+/// <summary>
+/// The navigation of one engine: the walkable area and the agents on it. The area is built from the active
+/// <see cref="NavMeshFloor"/> and <see cref="NavMeshObstacle"/> components the first time it is needed, and again
+/// after one of them is switched on or off or a scene loads. Objects that move later need <see cref="Rebuild"/>.
+/// A mesh given through <see cref="SetMesh"/> stays until the next Rebuild or scene load.
+/// </summary>
+public sealed class NavigationSystem : EngineSystem
+{
+    private NavMesh? built;
+    private bool dirty = true;
+    private bool given;
+    private float radiusValue = 0.3f;
+    private float cellValue = 0.25f;
+
+    internal readonly List<NavAgent> agents = new();
+
+    internal static NavigationSystem For(Engine engine) => engine.GetOrAddSystem<NavigationSystem>();
+
+    /// <summary>The radius obstacles are grown by when the area is built (one size fits every agent).</summary>
+    public float agentRadius
+    {
+        get => radiusValue;
+        set { radiusValue = value; if (!given) dirty = true; }
+    }
+
+    public float cellSize
+    {
+        get => cellValue;
+        set { cellValue = value; if (!given) dirty = true; }
+    }
+
+    /// <summary>The walkable area, built from the scene when needed; null when no engine objects describe one.</summary>
+    public NavMesh? mesh
+    {
+        get
+        {
+            if (dirty && !given) Rebuild();
+            return built;
+        }
+    }
+
+    /// <summary>Agents enabled on active objects.</summary>
+    public IReadOnlyList<NavAgent> activeAgents => agents;
+
+    /// <summary>Builds the area now from the scene's floors and obstacles.</summary>
+    public NavMesh Rebuild()
+    {
+        var floors = new List<NavFootprint>();
+        var obstacles = new List<NavFootprint>();
+        foreach (var f in Engine.AllComponents<NavMeshFloor>())
+            if (f.isActiveAndEnabled) floors.Add(f.footprint);
+        foreach (var o in Engine.AllComponents<NavMeshObstacle>())
+            if (o.isActiveAndEnabled) obstacles.AddRange(o.footprints);
+        built = new NavMesh(floors, obstacles, radiusValue, cellValue);
+        dirty = false;
+        given = false;
+        return built;
+    }
+
+    /// <summary>Uses a prepared area instead of the scene's.</summary>
+    public void SetMesh(NavMesh navMesh)
+    {
+        built = navMesh;
+        given = true;
+        dirty = false;
+    }
+
+    internal void MarkDirty() => dirty = true;
+
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        given = false;
+        dirty = true;
+    }
+}

@@ -1,0 +1,47 @@
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.Physics;
+
+/// <summary>
+/// Base of the collision shapes. A collider without a rigidbody on its object or a parent is static
+/// geometry; with one it moves with that body. A trigger collider stops nothing and reports contacts
+/// to <see cref="ITriggerHandler"/> components instead. Only enabled colliders on active objects take part.
+/// </summary>
+public abstract class Collider : Component
+{
+    internal int id;
+    internal PhysicsWorld? world;
+    internal WorldShape shape;
+    internal Rigidbody? body;
+
+    private protected Collider() { }
+
+    /// <summary>A trigger reports contacts and blocks nothing.</summary>
+    public bool isTrigger { get; set; }
+
+    /// <summary>The rigidbody on this object or the nearest parent that has one, if any.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            var rb = GetComponentInParent<Rigidbody>();
+            return IsAlive(rb) ? rb : null;
+        }
+    }
+
+    /// <summary>World-space bounds, as (min, max).</summary>
+    public (System.Numerics.Vector3 min, System.Numerics.Vector3 max) bounds
+    {
+        get
+        {
+            var s = ComputeShape();
+            return (s.min, s.max);
+        }
+    }
+
+    internal abstract WorldShape ComputeShape();
+
+    protected internal override void OnEnable() => PhysicsWorld.For(gameObject.engine).Add(this);
+
+    protected internal override void OnDisable() => world?.Remove(this);
+}

@@ -1,0 +1,3 @@
+namespace OfficeHire.Platform.Physics;
+
+internal enum ShapeKind { Box, Capsule }
