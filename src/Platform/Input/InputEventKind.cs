@@ -1,0 +1,11 @@
+namespace OfficeHire.Platform.Input;
+
+public enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    MouseMove,
+    MouseDown,
+    MouseUp,
+    Wheel,
+}
