@@ -15,6 +15,7 @@ public sealed class Engine : IDisposable
     private readonly List<(EngineObject Target, double Due)> destroyLater = new();
     private readonly List<Component> batchAwake = new();
     private readonly List<EngineSystem> systems = new();
+    private EngineSystem[] systemSnapshot = Array.Empty<EngineSystem>();
     private readonly List<SceneDefinition> buildList = new();
     private readonly IClock clock;
     private double lastClock;
@@ -58,10 +59,16 @@ public sealed class Engine : IDisposable
         system.Engine = this;
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemSnapshot = systems.ToArray();
         return system;
     }
 
-    public T? GetSystem<T>() where T : EngineSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in systemSnapshot)
+            if (s is T t) return t;
+        return null;
+    }
 
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
@@ -146,6 +153,8 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of the given real duration (capped at a third of a second).</summary>
     public void Frame(float unscaledDt)
     {
+        // A frame given its length outright still moves the clock baseline, so a later Frame() measures from here.
+        lastClock = clock.Now;
         var t = Time;
         t.frameCount++;
         t.unscaledDeltaTime = Math.Clamp(unscaledDt, 0f, GameTime.MaximumDeltaTime);
@@ -153,7 +162,7 @@ public sealed class Engine : IDisposable
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.time += t.deltaTime;
 
-        foreach (var s in systems.ToArray()) Guard(s.BeginFrame, s);
+        RunSystems(SystemPhase.BeginFrame);
         MainThread.Drain(this);
         RunStarts();
         RunFixedSteps();
@@ -161,9 +170,9 @@ public sealed class Engine : IDisposable
         Routines.ResumeTimed();
         DelayedCalls.RunDue();
         RunDelayedDestroys();
-        foreach (var s in systems.ToArray()) Guard(s.AfterUpdate, s);
+        RunSystems(SystemPhase.AfterUpdate);
         ForEachLive(static c => c.LateUpdate());
-        foreach (var s in systems.ToArray()) Guard(s.Render, s);
+        RunSystems(SystemPhase.Render);
         Routines.ResumeEndOfFrame();
         FlushDestroys();
         ApplyPendingSceneLoad();
@@ -183,7 +192,7 @@ public sealed class Engine : IDisposable
             try
             {
                 ForEachLive(static c => c.FixedUpdate());
-                foreach (var s in systems.ToArray())
+                foreach (var s in systemSnapshot)
                 {
                     try { s.FixedStep(t.fixedDeltaTime); }
                     catch (Exception e) { ReportException(e, s.GetType().Name); }
@@ -228,10 +237,24 @@ public sealed class Engine : IDisposable
         catch (Exception e) { ReportException(e, $"{c.GetType().Name}{(what is null ? "" : "." + what)} on {c.name}"); }
     }
 
-    private void Guard(Action a, EngineSystem s)
+    private enum SystemPhase { BeginFrame, AfterUpdate, Render }
+
+    private void RunSystems(SystemPhase phase)
     {
-        try { a(); }
-        catch (Exception e) { ReportException(e, s.GetType().Name); }
+        // The snapshot is replaced, never changed, when a system is added, so this loop allocates nothing.
+        foreach (var s in systemSnapshot)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.BeginFrame: s.BeginFrame(); break;
+                    case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
+                    default: s.Render(); break;
+                }
+            }
+            catch (Exception e) { ReportException(e, s.GetType().Name); }
+        }
     }
 
     internal void ReportException(Exception e, string where)

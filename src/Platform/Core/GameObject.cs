@@ -122,17 +122,17 @@ public sealed class GameObject : EngineObject
     {
         bool now = activeInHierarchy;
         if (now == wasActiveInHierarchy) return;
-        // Children whose own flag is off were inactive before and stay inactive: skip their subtrees.
         Propagate(this, now);
     }
 
     private static void Propagate(GameObject go, bool nowActive)
     {
-        if (!go.activeSelfValue || go.IsDestroyed) return;
+        if (go.IsDestroyed) return;
         if (nowActive) go.engine.OnObjectActivated(go);
         else go.engine.OnObjectDeactivated(go);
+        // Children whose own flag is off were inactive before and stay inactive: skip their subtrees.
         foreach (var child in go.transform.Children.ToArray())
-            Propagate(child.gameObject, nowActive);
+            if (child.gameObject.activeSelfValue) Propagate(child.gameObject, nowActive);
     }
 
     /// <summary>The first active object with this name, anywhere in the loaded scenes.</summary>

@@ -56,9 +56,12 @@ public static class Mathf
         var f = Vector3.Transform(Vector3.UnitZ, q);
         var r = Vector3.Transform(Vector3.UnitX, q);
         var u = Vector3.Transform(Vector3.UnitY, q);
-        float x = MathF.Asin(Clamp(-f.Y, -1f, 1f));
+        // Pitch from atan2 rather than asin: asin is too coarse near straight up or down, and float
+        // noise there would keep us out of the branch below while the yaw has already collapsed.
+        float level = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        float x = MathF.Atan2(-f.Y, level);
         float y, z;
-        if (MathF.Cos(x) > 1e-4f)
+        if (level > 1e-4f)
         {
             y = MathF.Atan2(f.X, f.Z);
             z = MathF.Atan2(r.Y, u.Y);

@@ -8,7 +8,7 @@ namespace OfficeHire.Platform.Tweening;
 /// or the DO... extensions, driven by the <see cref="TweenRunner"/> in the tween phase of the frame.
 /// <list type="bullet">
 /// <item>The start value is read at the tween's first update (after its delay), not when it is made.</item>
-/// <item>The first update shows the start value; from then on the tween runs on scaled time (unless told otherwise)
+/// <item>The first update shows the start value (and starts the delay, if any); from then on the tween runs on scaled time (unless told otherwise)
 /// and completes in the frame at which its duration has passed: the end value is set exactly, then OnComplete runs once.</item>
 /// <item>A tween whose target has been destroyed is dropped silently: no more writes, no callback.</item>
 /// <item>Tweens on the same value are not merged; each writes in its turn, the newest last.</item>
@@ -22,6 +22,7 @@ public sealed class Tween
     private Action? onComplete;
     private float elapsed;
     private float delayLeft;
+    private bool seen;
 
     internal Tween(EngineObject? target, float duration, Action? begin, Action<float>? apply, Action? finish)
     {
@@ -115,6 +116,12 @@ public sealed class Tween
             return false;
         }
         float dt = unscaledTime ? unscaledDt : scaledDt;
+        if (!seen)
+        {
+            // The tween's clock starts at its first update, whenever in the frame it was made.
+            seen = true;
+            dt = 0f;
+        }
         if (!isStarted)
         {
             if (delayLeft > 0f)
@@ -123,10 +130,6 @@ public sealed class Tween
                 if (delayLeft > 0f) return true;
                 dt = -delayLeft;
                 delayLeft = 0f;
-            }
-            else
-            {
-                dt = 0f;
             }
             isStarted = true;
             begin?.Invoke();

@@ -1,0 +1,65 @@
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.UI;
+
+/// <summary>
+/// Settings for a whole subtree: alpha multiplies into every graphic below; interactable and
+/// blocksRaycasts, when off, switch their children off too (a child cannot switch them back on).
+/// A group with ignoreParentGroups stops the groups above it from counting. Alpha alone never
+/// hides from the pointer: a group at alpha 0 still catches clicks while blocksRaycasts is on.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alphaValue = 1f;
+
+    public float alpha
+    {
+        get => alphaValue;
+        set => alphaValue = float.IsFinite(value) ? Mathf.Clamp01(value) : 1f;
+    }
+
+    public bool interactable { get; set; } = true;
+    public bool blocksRaycasts { get; set; } = true;
+    public bool ignoreParentGroups { get; set; }
+
+    /// <summary>The product of the alphas of the groups on and above the object.</summary>
+    public static float GetEffectiveAlpha(GameObject go)
+    {
+        float a = 1f;
+        foreach (var g in GroupsAbove(go))
+        {
+            a *= g.alpha;
+            if (g.ignoreParentGroups) break;
+        }
+        return a;
+    }
+
+    /// <summary>False when a group on or above the object is not interactable.</summary>
+    public static bool AllowsInteraction(GameObject go)
+    {
+        foreach (var g in GroupsAbove(go))
+        {
+            if (!g.interactable) return false;
+            if (g.ignoreParentGroups) break;
+        }
+        return true;
+    }
+
+    /// <summary>False when a group on or above the object lets the pointer through.</summary>
+    public static bool AllowsRaycasts(GameObject go)
+    {
+        foreach (var g in GroupsAbove(go))
+        {
+            if (!g.blocksRaycasts) return false;
+            if (g.ignoreParentGroups) break;
+        }
+        return true;
+    }
+
+    private static IEnumerable<CanvasGroup> GroupsAbove(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
+                if (g.enabled) yield return g;
+    }
+}

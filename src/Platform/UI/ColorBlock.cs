@@ -1,0 +1,25 @@
+namespace OfficeHire.Platform.UI;
+
+/// <summary>
+/// Tints a Selectable puts on its target graphic per state, multiplied into the graphic's colour.
+/// With a white graphic the tints are the colours seen (as <see cref="Primary"/> uses).
+/// </summary>
+public readonly record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor)
+{
+    public static ColorBlock defaultColorBlock => new(
+        Color.white,
+        new Color(0.96f, 0.96f, 0.96f),
+        new Color(0.78f, 0.78f, 0.78f),
+        new Color(0.78f, 0.78f, 0.78f, 0.5f));
+
+    /// <summary>The primary button: #2563EB, hover #1D4ED8, pressed #1E40AF, half alpha when disabled.</summary>
+    public static ColorBlock Primary => new(UIPalette.Primary, UIPalette.PrimaryHover, UIPalette.PrimaryPressed, UIPalette.Primary.WithAlpha(0.5f));
+
+    public Color For(SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => highlightedColor,
+        SelectionState.Pressed => pressedColor,
+        SelectionState.Disabled => disabledColor,
+        _ => normalColor,
+    };
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.UI;
+
+/// <summary>
+/// The UI's engine service. At the start of each frame it lays the UI out, reads the pointer
+/// from <see cref="pointerSource"/>, finds the frontmost pointer-catching graphic under it and
+/// sends enter/exit, down/up/click, drag and scroll to the handlers on that graphic's object or
+/// the nearest object above it that has them (enabled, on an active object). A click goes to the
+/// object that took the press, when the release is over it too and no drag took the pointer away.
+/// The host tells it the window size (<see cref="screenSize"/>; 1280x720 until told).
+/// </summary>
+public sealed class EventSystem : EngineSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Selectable> selectables = new();
+    private readonly List<ScrollRect> scrollRects = new();
+    private readonly List<GameObject> hovered = new();
+    private readonly PointerEventData data = new();
+    private Vector2 screen = new(1280f, 720f);
+    private long sequence;
+    private bool wasDown;
+    private Vector2 lastPosition;
+    private GameObject? pressObject;
+    private GameObject? clickObject;
+    private GameObject? dragObject;
+    private bool dragging;
+    private bool eligibleForClick;
+
+    /// <summary>The running engine's event system (created on first use).</summary>
+    public static EventSystem current => Engine.Require().GetOrAddSystem<EventSystem>();
+
+    /// <summary>After input polling, before the game's Update.</summary>
+    public override int Order => 100;
+
+    /// <summary>The pointer that tests, the replay and the desktop backend feed (the default source).</summary>
+    public UIPointer pointer { get; } = new();
+
+    public IPointerSource pointerSource { get; set; }
+
+    /// <summary>Screen pixels the pointer must move from the press before a drag starts (taking it from a button).</summary>
+    public float dragThreshold { get; set; } = 10f;
+
+    public EventSystem() => pointerSource = pointer;
+
+    /// <summary>The window's size in pixels.</summary>
+    public Vector2 screenSize
+    {
+        get => screen;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X >= 1f && value.Y >= 1f) screen = value;
+            else Log.Warning($"Screen size {value} ignored; keeping {screen}");
+        }
+    }
+
+    /// <summary>The topmost object under the pointer that catches it, as of this frame.</summary>
+    public GameObject? hoveredObject => hovered.Count > 0 && EngineObject.IsAlive(hovered[0]) ? hovered[0] : null;
+
+    /// <summary>Whether the pointer is over UI that catches it (the game leaves such clicks alone).</summary>
+    public bool IsPointerOverGameObject() => hoveredObject is not null;
+
+    /// <summary>The frontmost pointer-catching graphic at a screen point, laid out as things stand.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        UILayout.Run(this);
+        return UIFrame.Build(this).Raycast(screenPoint);
+    }
+
+    internal IReadOnlyList<ScrollRect> ScrollRects => scrollRects;
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.enableSequence = sequence++;
+        canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    internal void Register(Selectable s)
+    {
+        if (!selectables.Contains(s)) selectables.Add(s);
+    }
+
+    internal void Unregister(Selectable s) => selectables.Remove(s);
+
+    internal void Register(ScrollRect s)
+    {
+        if (!scrollRects.Contains(s)) scrollRects.Add(s);
+    }
+
+    internal void Unregister(ScrollRect s) => scrollRects.Remove(s);
+
+    internal IEnumerable<Canvas> SortedRootCanvases() =>
+        canvases
+            .Where(c => c.isActiveAndEnabled && c.isRootCanvas)
+            .OrderBy(c => c.sortingOrder)
+            .ThenBy(c => c.enableSequence)
+            .ToArray();
+
+    protected internal override void BeginFrame() => Process();
+
+    /// <summary>One round of layout and pointer routing.</summary>
+    internal void Process()
+    {
+        UILayout.Run(this);
+        var sample = pointerSource.Poll();
+        var frame = UIFrame.Build(this);
+        var pos = sample.position;
+        var hitGo = frame.Raycast(pos)?.gameObject;
+
+        data.position = pos;
+        data.delta = pos - lastPosition;
+        data.scrollDelta = 0f;
+        data.pointerCurrentRaycast = hitGo;
+        UpdateHover(hitGo);
+
+        // Order the edges: a pointer that was down releases first, then presses again.
+        if (wasDown)
+        {
+            if (sample.released || !sample.isDown) Up(hitGo);
+            if (sample.pressed && sample.isDown) Down(hitGo, pos);
+        }
+        else
+        {
+            if (sample.pressed || sample.isDown) Down(hitGo, pos);
+            if (sample.released && !sample.isDown) Up(hitGo);
+        }
+        if (sample.isDown && pos != lastPosition) Drag(pos);
+
+        if (sample.scroll != 0f && hitGo is not null && Find<IScrollHandler>(hitGo) is { } scrollGo)
+        {
+            data.scrollDelta = sample.scroll;
+            Send<IScrollHandler>(scrollGo, h => h.OnScroll(data));
+            data.scrollDelta = 0f;
+        }
+
+        wasDown = sample.isDown;
+        lastPosition = pos;
+        RefreshSelectables();
+    }
+
+    internal void RefreshSelectables()
+    {
+        foreach (var s in selectables.ToArray())
+            if (EngineObject.IsAlive(s)) s.UpdateVisualState();
+    }
+
+    private void UpdateHover(GameObject? hitGo)
+    {
+        var chain = new List<GameObject>();
+        for (var t = hitGo?.transform; t is not null; t = t.parent) chain.Add(t.gameObject);
+        foreach (var old in hovered)
+            if (!chain.Contains(old) && EngineObject.IsAlive(old)) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        foreach (var now in chain)
+            if (!hovered.Contains(now)) Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+        hovered.Clear();
+        hovered.AddRange(chain);
+    }
+
+    private void Down(GameObject? hitGo, Vector2 pos)
+    {
+        data.pressPosition = pos;
+        data.dragging = false;
+        dragging = false;
+        pressObject = hitGo is null ? null : Find<IPointerDownHandler>(hitGo) ?? Find<IPointerClickHandler>(hitGo);
+        clickObject = hitGo is null ? null : Find<IPointerClickHandler>(hitGo);
+        dragObject = hitGo is null ? null : Find<IDragHandler>(hitGo);
+        eligibleForClick = clickObject is not null;
+        data.pointerPress = pressObject;
+        if (pressObject is not null) Send<IPointerDownHandler>(pressObject, h => h.OnPointerDown(data));
+    }
+
+    private void Drag(Vector2 pos)
+    {
+        if (!IsLive(dragObject)) { dragObject = null; return; }
+        if (!dragging)
+        {
+            bool sameAsPress = dragObject == pressObject;
+            if (!sameAsPress && Vector2.Distance(pos, data.pressPosition) < dragThreshold) return;
+            dragging = true;
+            data.dragging = true;
+            if (!sameAsPress)
+            {
+                // The drag takes the pointer: the pressed control lets go without a click.
+                eligibleForClick = false;
+                if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, h => h.OnPointerUp(data));
+                pressObject = null;
+            }
+            Send<IDragHandler>(dragObject!, h => h.OnBeginDrag(data));
+        }
+        Send<IDragHandler>(dragObject!, h => h.OnDrag(data));
+    }
+
+    private void Up(GameObject? hitGo)
+    {
+        if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, h => h.OnPointerUp(data));
+        if (eligibleForClick && IsLive(clickObject) && hitGo is not null && Find<IPointerClickHandler>(hitGo) == clickObject)
+            Send<IPointerClickHandler>(clickObject!, h => h.OnPointerClick(data));
+        if (dragging && IsLive(dragObject)) Send<IDragHandler>(dragObject!, h => h.OnEndDrag(data));
+        pressObject = null;
+        clickObject = null;
+        dragObject = null;
+        dragging = false;
+        data.dragging = false;
+        data.pointerPress = null;
+        eligibleForClick = false;
+    }
+
+    private static bool IsLive(GameObject? go) => EngineObject.IsAlive(go) && go!.activeInHierarchy;
+
+    /// <summary>The object itself or the nearest above it with an enabled handler of the kind.</summary>
+    private static GameObject? Find<T>(GameObject go) where T : class
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is T && !c.IsDestroyed && c.isActiveAndEnabled) return t.gameObject;
+        return null;
+    }
+
+    private void Send<T>(GameObject go, Action<T> call) where T : class
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is not T handler || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            try { call(handler); }
+            catch (Exception e) { Engine.ReportException(e, $"{c.GetType().Name} pointer handler on {go.name}"); }
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

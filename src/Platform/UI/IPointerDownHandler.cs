@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

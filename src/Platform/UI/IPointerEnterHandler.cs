@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

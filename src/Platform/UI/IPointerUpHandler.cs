@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

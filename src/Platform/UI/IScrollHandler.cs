@@ -1,0 +1,6 @@
+namespace OfficeHire.Platform.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace OfficeHire.Platform.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,31 @@
+namespace OfficeHire.Platform.UI;
+
+/// <summary>
+/// One thing for the renderer to draw, all in screen pixels (origin top-left, Y down), every
+/// scale already applied and the colour's alpha already multiplied by the canvas groups.
+/// </summary>
+public sealed class UIDrawItem
+{
+    public required UIDrawKind kind { get; init; }
+    public required Graphic source { get; init; }
+    public required Rect rect { get; init; }
+    public required Color color { get; init; }
+    /// <summary>Screen pixels per reference pixel on each axis for this item.</summary>
+    public required System.Numerics.Vector2 scale { get; init; }
+    /// <summary>When set, draw only inside this rect (a scroll view's viewport).</summary>
+    public Rect? clip { get; init; }
+
+    public Sprite? sprite { get; init; }
+    public float cornerRadius { get; init; }
+    public Color borderColor { get; init; }
+    public float borderWidth { get; init; }
+
+    public string text { get; init; } = "";
+    /// <summary>Font size in screen pixels.</summary>
+    public float fontSize { get; init; }
+    public TextAnchor alignment { get; init; }
+    public bool wrap { get; init; }
+    public bool bold { get; init; }
+
+    public override string ToString() => $"{kind} {source.name} {rect}";
+}

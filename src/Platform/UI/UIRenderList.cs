@@ -1,0 +1,59 @@
+using System.Numerics;
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Platform.UI;
+
+/// <summary>What the renderer draws for the UI, back to front.</summary>
+public static class UIRenderList
+{
+    /// <summary>Tells the UI the window size, lays it out and lists the draw items back to front.</summary>
+    public static List<UIDrawItem> Build(Vector2 screenSize)
+    {
+        var es = EventSystem.current;
+        es.screenSize = screenSize;
+        return Build();
+    }
+
+    /// <summary>The draw items for the current screen size.</summary>
+    public static List<UIDrawItem> Build()
+    {
+        var es = EventSystem.current;
+        UILayout.Run(es);
+        es.RefreshSelectables();
+        var frame = UIFrame.Build(es);
+        var items = new List<UIDrawItem>(frame.entries.Count);
+        foreach (var e in frame.entries)
+        {
+            var g = e.graphic;
+            var c = g.color * g.stateTint;
+            c = c.WithAlpha(c.a * e.groupAlpha);
+            if (c.a <= 0f || e.rect.width <= 0f || e.rect.height <= 0f) continue;
+            if (e.clip is { } clip && (clip.width <= 0f || clip.height <= 0f)) continue;
+            float unit = MathF.Min(e.scale.X, e.scale.Y);
+            switch (g)
+            {
+                case Text t when t.text.Length > 0:
+                    items.Add(new UIDrawItem
+                    {
+                        kind = UIDrawKind.Text, source = g, rect = e.rect, color = c, scale = e.scale, clip = e.clip,
+                        text = t.text, fontSize = t.fontSize * e.scale.Y, alignment = t.alignment, wrap = t.wrap, bold = t.bold,
+                    });
+                    break;
+                case Image img:
+                    var r = e.rect;
+                    if (img.type == ImageType.Filled) r = r with { width = r.width * img.fillAmount };
+                    if (r.width <= 0f) break;
+                    items.Add(new UIDrawItem
+                    {
+                        kind = img.sprite is null ? UIDrawKind.Rect : UIDrawKind.Image, source = g, rect = r, color = c,
+                        scale = e.scale, clip = e.clip, sprite = img.sprite,
+                        cornerRadius = img.cornerRadius * unit,
+                        borderColor = img.borderColor.WithAlpha(img.borderColor.a * e.groupAlpha),
+                        borderWidth = img.borderWidth * unit,
+                    });
+                    break;
+            }
+        }
+        return items;
+    }
+}
