@@ -28,8 +28,8 @@ public abstract class GameFixture : IDisposable
     protected static void ResetStatics()
     {
         NameGenerator.ResetCycles();
-        //PENDING GameUiManager.Instance = null;
-        //PENDING GameTaskManager.instance = null;
+        GameUiManager.Instance = null;
+        GameTaskManager.instance = null;
         AdsManager.instance = null;
     }
 

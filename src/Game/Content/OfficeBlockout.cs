@@ -20,11 +20,13 @@ public sealed class OfficeBlockout
     public GameObject TakeInterviewCollider = null!;
     public GameObject ExitDoorCollider = null!;
     public Transform Arrow = null!;
+    public GameObject Root = null!;
 
     public static OfficeBlockout Build()
     {
         var office = new OfficeBlockout();
         var root = new GameObject("Office");
+        office.Root = root;
 
         var cam = new GameObject("Main Camera", root.transform) { tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
