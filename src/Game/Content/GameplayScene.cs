@@ -34,6 +34,9 @@ public static class GameplayScene
         public UIPanel VacancyAnimator = null!;
     }
 
+    /// <summary>The contents of the office built last.</summary>
+    internal static Contents? LastBuilt { get; private set; }
+
     public static Contents Build()
     {
         var c = new Contents();
@@ -82,6 +85,7 @@ public static class GameplayScene
         c.Hud.SFXSource = source;
         c.Hud.ClickSfx = ToneGenerator.Click();
         c.Hud.NotifiactionSfx = ToneGenerator.Notification();
+        LastBuilt = c;
         return c;
     }
 
