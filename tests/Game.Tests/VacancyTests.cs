@@ -125,6 +125,9 @@ public class VacancyTests : GameFixture
             Assert.Equal(EmployeStatus.Apply, a.status);
         }
         Assert.Equal(applicants.Count, applicants.Select(a => a.UniqueId).Distinct().Count());
+        string expectedJson = "{\"list\":[" + string.Join(",", applicants.Select(a =>
+            $"{{\"UniqueId\":\"{a.UniqueId}\",\"name\":\"{a.name}\",\"role\":{(int)type},\"task\":\"{a.task}\",\"assignedDate\":\"{a.assignedDate}\",\"status\":0,\"interviewMarks\":0,\"demandedSalary\":0}}")) + "]}";
+        Assert.Equal(expectedJson, Prefs.GetString("Employees"));
         Assert.DoesNotContain(Cards(), c => c.PosNameTxt!.text == type.ToString());
         Assert.False(hud.PostAdBtn!.gameObject.activeSelf);
     }

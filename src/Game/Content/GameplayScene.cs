@@ -123,11 +123,12 @@ public static class GameplayScene
         // Calendar and video-for-cash, top right.
         c.CalendarButton = UiKit.Button("CalendarButton", canvas, UiKit.TopRight, new Vector2(-m, m), new Vector2(170f, 56f), "Calendar", ButtonStyle.Neutral);
         c.CalendarButton.onClick.AddPersistentListener(c.Calendar.OpenCalendar);
-        c.VideoButton = UiKit.Button("VideoForCash", canvas, UiKit.TopRight, new Vector2(-m - 170f - 12f, m), new Vector2(220f, 56f), "+50 Cash  (Video)", ButtonStyle.Positive);
+        c.VideoButton = UiKit.Button("VideoForCash", canvas, UiKit.TopRight, new Vector2(-m, m + 56f + 12f), new Vector2(170f, 48f), "+50 Cash (Video)",
+            ButtonStyle.Positive, UIPalette.SmallSize);
         c.VideoButton.onClick.AddPersistentListener(hud.WatchVideoToGetCash);
 
         // The toast, bottom centre; it hides itself.
-        var toast = UiKit.Node("ToastBar", canvas, UiKit.BottomCenter, new Vector2(0f, -120f), new Vector2(760f, 56f));
+        var toast = UiKit.Node("ToastBar", canvas, UiKit.BottomCenter, new Vector2(0f, -120f), new Vector2(640f, 56f));
         UiKit.Panel(toast, UIPalette.Panel, UIPalette.Negative);
         hud.ToastBar = toast.gameObject;
         hud.ToastText = UiKit.Label(UiKit.Fill("Text", toast.transform, 12f), "", UIPalette.BodySize, TextAnchor.MiddleCenter);

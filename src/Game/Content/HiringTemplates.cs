@@ -13,23 +13,23 @@ public static class HiringTemplates
     public const float CardWidth = 712f;
     public const float CardHeight = 56f;
 
-    /// <summary>A day cell: background, weekend shade, selected fill, current-day ring, day number, button.</summary>
+    /// <summary>A day cell: background, weekend shade, selected fill, current-day fill, day number, button.</summary>
     public static Template CalendarCell() => new("CalendarDay", () =>
     {
         var cell = UiKit.Node("Day", null, UiKit.TopLeft, Vector2.Zero, new Vector2(CellWidth, CellHeight));
-        var background = UiKit.Panel(cell, UiKit.Cell, UiKit.Cell, 8f);
+        var background = UiKit.Panel(cell, Color.white, Color.clear, 8f);
         var btn = cell.gameObject.AddComponent<CalendarBtn>();
         var button = cell.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
         button.colors = new ColorBlock(UiKit.Cell, Color.FromHex("#334155"), Color.FromHex("#1E293B"), Color.FromHex("#273445", 0.35f));
 
         var weekend = UiKit.Fill("Weekend", cell.transform);
-        UiKit.Panel(weekend, Color.FromHex("#111827", 0.55f), Color.clear, 8f);
+        UiKit.Panel(weekend, UIPalette.Highlight.WithAlpha(0.14f), Color.clear, 8f);
+        // Selected: a blue cell. Today sits inside it, inset, so a selected today keeps a blue rim.
         var selected = UiKit.Fill("Selected", cell.transform);
-        UiKit.Panel(selected, UIPalette.Primary, UIPalette.PrimaryHover, 8f);
-        var current = UiKit.Fill("Today", cell.transform);
-        var ring = UiKit.Panel(current, Color.clear, UIPalette.Highlight, 8f);
-        ring.borderWidth = 3f;
+        UiKit.Panel(selected, UIPalette.Primary, Color.clear, 8f);
+        var current = UiKit.Fill("Today", cell.transform, 3f);
+        UiKit.Panel(current, UIPalette.Highlight, Color.clear, 6f);
         var day = UiKit.Label(UiKit.Fill("DayText", cell.transform), "", UIPalette.BodySize, TextAnchor.MiddleCenter, bold: true);
 
         weekend.gameObject.SetActive(false);

@@ -32,8 +32,8 @@ public sealed class OfficeBlockout
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.backgroundColor = Palette.Sky;
-        cam.transform.position = new Vector3(1f, 10.5f, -17f);
-        cam.transform.LookAt(new Vector3(0f, 0f, -0.5f));
+        cam.transform.position = new Vector3(0f, 11f, -17.5f);
+        cam.transform.LookAt(new Vector3(0f, 0f, -1f));
 
         var sun = new GameObject("Sun", root.transform);
         var light = sun.AddComponent<Light>();
@@ -111,6 +111,7 @@ public sealed class OfficeBlockout
     {
         var arrow = new GameObject("Objective Arrow", parent);
         var spin = new GameObject("Spin", arrow.transform);
+        spin.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
         spin.AddComponent<AutoRotator>().rotationSpeed = new Vector3(0f, 90f, 0f);
         var shaft = spin.AddComponent<MeshRenderer>();
         shaft.primitive = PrimitiveType.Box;

@@ -104,7 +104,8 @@ public static class UiKit
             ButtonStyle.Neutral => new ColorBlock(Neutral, NeutralHover, Color.FromHex("#1F2937"), Neutral.WithAlpha(0.5f)),
             _ => ColorBlock.Primary,
         };
-        image.color = button.colors.normalColor;
+        // The button's state tint colours the image; a white image shows the tint as it is.
+        image.color = Color.white;
         if (caption.Length > 0)
             Label(Fill("Caption", node.transform), caption, fontSize, TextAnchor.MiddleCenter, Color.white, bold: true);
         return button;
