@@ -98,6 +98,42 @@ public class GameplaySceneTests : GameFixture
     }
 
     [Fact]
+    public void The_build_list_leads_through_the_stand_ins_to_the_menu_whose_play_button_opens_the_office()
+    {
+        Host.Dispose();
+        Host = new HeadlessHost(GameScenes.BuildList());
+        Host.LoadScene(GameScenes.ConsentIndex);
+        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "Gameplay" }, Host.Engine.BuildList.Select(s => s.Name));
+
+        Host.RunFor(0.2f);
+        Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);
+        Host.RunFor(1.6f);
+        Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
+
+        EngineObject.FindObjectsOfType<Button>().Single().onClick.Invoke();
+        Host.Step();
+        Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void Buttons_click_the_guide_notifies_and_a_video_without_ads_pays_nothing()
+    {
+        var c = Load();
+        Prefs.SetInt("Cash", 120);
+        Host.RunFor(2.1f);
+        audio.Played.Clear();
+
+        c.CalendarButton.onClick.Invoke();
+        c.VideoButton.onClick.Invoke();
+        c.Guide.ShowExitObjective();
+        c.Guide.CheckforTaskDetail();
+        Host.Step();
+
+        Assert.Equal(new[] { "Click", "Click", "Notification" }, audio.Played);
+        Assert.Equal(120, Prefs.GetInt("Cash"));
+    }
+
+    [Fact]
     public void The_toast_hides_itself()
     {
         var c = Load();

@@ -24,7 +24,7 @@ public class CalendarSaveData
         foreach (var d in days)
         {
             if (d is null) continue;
-            map[d.day] = d.interviews ?? new List<InterviewData>();
+            map[d.day] = d.interviews?.Where(x => x is not null).ToList() ?? new List<InterviewData>();
         }
         return map;
     }
