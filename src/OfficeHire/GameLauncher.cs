@@ -1,40 +1,102 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.App;
 
-/// <summary>Builds the engine for a run and drives it, with or without a window.</summary>
+/// <summary>
+/// Builds the engine for a run and drives it: in the desktop window on the machine's clock, or
+/// headless on a clock stepped by exactly 1/60 s a frame. Both run the same game with the same setup.
+/// </summary>
 public static class GameLauncher
 {
-    public static int Run(LaunchOptions options)
+    /// <summary>Exit code for options that cannot be honoured (unknown scene, unreadable input file).</summary>
+    public const int BadOptions = 2;
+
+    /// <summary>Exit code when the window could not be opened.</summary>
+    public const int NoWindow = 3;
+
+    /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    public const float HeadlessFrame = 1f / 60f;
+
+    public static int Run(LaunchOptions options, TextWriter? errors = null)
     {
+        errors ??= Console.Error;
+        var scenes = BuildList();
+        if (SceneChoice.Resolve(scenes, options.Scene, DevScenes.Showcase, out var sceneError) is not { } start)
+        {
+            errors.WriteLine(sceneError);
+            return BadOptions;
+        }
+        if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var inputError))
+        {
+            errors.WriteLine(inputError);
+            return BadOptions;
+        }
+
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
-        try
+        if (options.Headless)
         {
-            if (options.Headless) return RunHeadless(options);
-            Console.Error.WriteLine("The desktop window is not available in this build; run with --headless.");
-            return 2;
+            if (options.Screenshot is not null)
+                errors.WriteLine("warning: --screenshot is ignored with --headless (there are no pixels).");
+            return RunHeadless(options, scenes, start, input);
         }
-        finally
-        {
-            // A normal quit keeps whatever the game wrote but did not save yet.
-            Prefs.SaveIfDirty();
-        }
+        return RunWindow(options, scenes, start, input, errors);
     }
 
-    private static int RunHeadless(LaunchOptions options)
+    /// <summary>The game's scenes, then the developer scenes after them.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList() => DevScenes.All().ToList();
+
+    /// <summary>
+    /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
+    /// <paramref name="start"/>, for tests and <c>--headless</c>.
+    /// </summary>
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null)
     {
-        using var engine = new Engine(new ManualClock());
-        engine.SetBuildList(BootScenes());
-        engine.LoadSceneNow(0);
-        int frames = options.Frames > 0 ? options.Frames : 60;
-        for (int i = 0; i < frames; i++) engine.Frame(1f / 60f);
-        Log.Info($"Ran {frames} frames headless in scene '{engine.ActiveScene.name}'");
+        var host = new HeadlessHost(BuildList()) { ThrowOnException = false };
+        GameSetup.Configure(host.Engine, options, input);
+        host.LoadScene(start);
+        return host;
+    }
+
+    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input)
+    {
+        using var host = CreateHeadless(options, start, input);
+        int frames = options.Frames > 0 ? options.Frames : DefaultHeadlessFrames;
+        host.RunFrames(frames, HeadlessFrame);
+        host.Engine.SendApplicationQuit();
+        Prefs.SaveIfDirty();
+        Log.Info($"Ran {frames} frames headless in scene '{host.Engine.ActiveScene.name}'.");
         return 0;
     }
 
-    private static IEnumerable<SceneDefinition> BootScenes()
+    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input, TextWriter errors)
     {
-        yield return new SceneDefinition("Boot", () => new GameObject("Boot"));
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                ReportFrameTime = options.Frames > 0,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            errors.WriteLine($"{e.Message} Use --headless to run without a window.");
+            return NoWindow;
+        }
+        using (host)
+        {
+            host.Engine.SetBuildList(scenes);
+            GameSetup.Configure(host.Engine, options, input);
+            GameSetup.ConfigureDesktop(host, options);
+            host.Engine.LoadSceneNow(start);
+            return host.Run();
+        }
     }
 }

@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Platform.Loading;
@@ -37,7 +38,7 @@ public sealed class LoadingScreen : Component
             Log.Error($"LoadingScreen: scene '{sceneName}' is not in the build list; nothing loaded");
             return false;
         }
-        if (LoadingScreenRunner.Running is { } busy && EngineObject.IsAlive(busy))
+        if (FindObjectOfType<LoadingScreenRunner>() is { } busy)
         {
             Log.Warning($"LoadingScreen: already loading '{busy.sceneName}'; '{sceneName}' ignored");
             return false;

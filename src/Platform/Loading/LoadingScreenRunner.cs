@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Platform.Loading;
@@ -7,8 +8,6 @@ namespace OfficeHire.Platform.Loading;
 /// <summary>The overlay that outlives the scene it was raised in, and counts the load through.</summary>
 internal sealed class LoadingScreenRunner : Component
 {
-    internal static LoadingScreenRunner? Running;
-
     private float minimum;
     private float elapsed;
     private bool requested;
@@ -43,18 +42,12 @@ internal sealed class LoadingScreenRunner : Component
         runner.sceneName = sceneName;
         runner.minimum = float.IsFinite(owner.minimumDisplayTime) ? Math.Max(0f, owner.minimumDisplayTime) : 0f;
         DontDestroyOnLoad(canvas.gameObject);
-        Running = runner;
         return runner;
     }
 
     protected internal override void OnEnable() => SceneManager.sceneLoaded += OnSceneLoaded;
 
     protected internal override void OnDisable() => SceneManager.sceneLoaded -= OnSceneLoaded;
-
-    protected internal override void OnDestroy()
-    {
-        if (Running == this) Running = null;
-    }
 
     private void OnSceneLoaded(Scene scene)
     {

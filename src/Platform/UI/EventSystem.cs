@@ -34,15 +34,11 @@ public sealed class EventSystem : EngineSystem
     /// <summary>After input polling, before the game's Update.</summary>
     public override int Order => 100;
 
-    /// <summary>The pointer that tests, the replay and the desktop backend feed (the default source).</summary>
-    public UIPointer pointer { get; } = new();
-
-    public IPointerSource pointerSource { get; set; }
+    /// <summary>Where the pointer comes from: by default the engine's input (mouse button 0, position, wheel).</summary>
+    public IPointerSource pointerSource { get; set; } = new MousePointerSource();
 
     /// <summary>Screen pixels the pointer must move from the press before a drag starts (taking it from a button).</summary>
     public float dragThreshold { get; set; } = 10f;
-
-    public EventSystem() => pointerSource = pointer;
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 screenSize

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
+using InputAxes = OfficeHire.Platform.Input.Input;
 
 namespace OfficeHire.Platform.UI;
 
@@ -8,12 +9,16 @@ namespace OfficeHire.Platform.UI;
 /// point divided by <see cref="movementRange"/> (reference pixels), its length at most 1, with
 /// x right and y UP (pushing the stick up the screen gives +y, the "Vertical" axis). Releasing
 /// returns it to zero. <see cref="handle"/>, when set, follows the drag within the range.
+/// While enabled it adds its value to the input axes "Horizontal" and "Vertical".
 /// </summary>
 public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     private Vector2 pressPoint;
     private Vector2 handleHome;
     private float rangeValue = 50f;
+    private readonly Func<string, float> axisSource;
+
+    public OnScreenStick() => axisSource = ReadAxis;
 
     public RectTransform? handle { get; set; }
 
@@ -53,7 +58,20 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IPointerUpHa
 
     public void OnPointerUp(PointerEventData eventData) => ReleaseStick();
 
-    protected internal override void OnDisable() => ReleaseStick();
+    protected internal override void OnEnable() => InputAxes.AddAxisSource(axisSource);
+
+    protected internal override void OnDisable()
+    {
+        InputAxes.RemoveAxisSource(axisSource);
+        ReleaseStick();
+    }
+
+    private float ReadAxis(string axis) => axis switch
+    {
+        InputAxes.Horizontal => Value.X,
+        InputAxes.Vertical => Value.Y,
+        _ => 0f,
+    };
 
     private void ReleaseStick()
     {

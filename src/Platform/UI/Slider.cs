@@ -85,7 +85,12 @@ public sealed class Slider : Selectable, IDragHandler
         }
         float lo = MathF.Min(minValueField, maxValueField), hi = MathF.Max(minValueField, maxValueField);
         float next = Mathf.Clamp(v, lo, hi);
-        if (wholeNumbersField) next = Mathf.Clamp(MathF.Round(next), MathF.Ceiling(lo), MathF.Floor(hi));
+        if (wholeNumbersField)
+        {
+            // Round to a whole number inside the range (a range without one keeps the clamped value).
+            float wlo = MathF.Ceiling(lo), whi = MathF.Floor(hi);
+            if (wlo <= whi) next = Mathf.Clamp(MathF.Round(next), wlo, whi);
+        }
         bool changed = next != valueField;
         valueField = next;
         UpdateVisuals();

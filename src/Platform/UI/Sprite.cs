@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 
 namespace OfficeHire.Platform.UI;
 

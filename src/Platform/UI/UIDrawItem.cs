@@ -1,3 +1,6 @@
+using OfficeHire.Platform.Graphics;
+
+
 namespace OfficeHire.Platform.UI;
 
 /// <summary>

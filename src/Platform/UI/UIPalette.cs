@@ -1,3 +1,6 @@
+using OfficeHire.Platform.Graphics;
+
+
 namespace OfficeHire.Platform.UI;
 
 /// <summary>The game's look: colours, type sizes and spacing at the 1280x720 reference.</summary>

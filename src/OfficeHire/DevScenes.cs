@@ -1,0 +1,79 @@
+using System.Numerics;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
+using OfficeHire.Platform.Rendering;
+
+namespace OfficeHire.App;
+
+/// <summary>
+/// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
+/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// </summary>
+public static class DevScenes
+{
+    public const string Showcase = "DevShowcase";
+    public const string Bench = "Bench500";
+
+    public static IEnumerable<SceneDefinition> All()
+    {
+        yield return new SceneDefinition(Showcase, BuildShowcase);
+        yield return new SceneDefinition(Bench, BuildBench);
+    }
+
+    private static void BuildShowcase()
+    {
+        // The panel covers the left of the screen: the camera stands left so the shapes sit right of it.
+        AddCamera(new Vector3(-2.9f, 3.2f, -6.5f), new Vector3(-2.9f, 0.8f, 1.5f));
+        AddSun();
+        AddShape("Floor", PrimitiveType.Plane, Vector3.Zero, Vector3.One, Color.FromHex("#C8A27A"));
+        AddShape("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Color.FromHex("#3B82F6"))
+            .transform.localEulerAngles = new Vector3(0f, 30f, 0f);
+        AddShape("Sphere", PrimitiveType.Sphere, new Vector3(0f, 0.6f, 2.2f), new Vector3(1.2f), Color.FromHex("#F59E0B"));
+        AddShape("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), Vector3.One, Color.FromHex("#16A34A"));
+        ShowcasePanel.Build();
+    }
+
+    private static void BuildBench()
+    {
+        AddCamera(new Vector3(0f, 10f, -8f), new Vector3(0f, 0f, 10f));
+        AddSun();
+        for (int i = 0; i < 500; i++)
+        {
+            int x = i % 25, z = i / 25;
+            AddShape($"Cube{i}", PrimitiveType.Box, new Vector3(x - 12f, 0f, z + 4f), new Vector3(0.6f),
+                Color.FromBytes((byte)(80 + x * 7), (byte)(100 + z * 6), 180));
+        }
+        ShowcasePanel.BuildBenchCaption();
+    }
+
+    private static void AddCamera(Vector3 position, Vector3 target)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        go.transform.position = position;
+        go.transform.LookAt(target);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.backgroundColor = Color.FromHex("#1F2937");
+    }
+
+    private static void AddSun()
+    {
+        var go = new GameObject("Sun");
+        go.transform.localEulerAngles = new Vector3(50f, 30f, 0f);
+        var light = go.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.9f);
+        light.intensity = 0.8f;
+        RenderSettings.ambientLight = new Color(0.36f, 0.37f, 0.42f);
+    }
+
+    private static GameObject AddShape(string name, PrimitiveType type, Vector3 position, Vector3 size, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.primitive = type;
+        renderer.size = size;
+        renderer.color = color;
+        return go;
+    }
+}

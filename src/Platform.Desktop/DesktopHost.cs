@@ -1,0 +1,121 @@
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Audio;
+using OfficeHire.Platform.Desktop.Audio;
+using OfficeHire.Platform.Desktop.Input;
+using OfficeHire.Platform.Input;
+using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Desktop.Ui;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop;
+
+/// <summary>
+/// Runs the game in the desktop window: owns the window, the font (loaded once), the 3D renderer
+/// and the audio device, registers the window's engine systems, and drives <see cref="Engine.Frame()"/>
+/// on the machine's clock until the window closes or the frame budget of a scripted run is spent.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions options;
+    private bool focused = true;
+    private bool disposed;
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be made.</summary>
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        this.options = options ?? new DesktopHostOptions();
+        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
+        try
+        {
+            Font = DesktopFont.Load();
+            Renderer = new DesktopRenderer3D();
+            Audio = DesktopAudio.Open();
+            Engine = new Engine(new StopwatchClock());
+            RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
+            RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
+            Input = new DesktopInput();
+            var inputSystem = Engine.GetOrAddSystem<InputSystem>();
+            Input.Attach(inputSystem);
+            var events = Engine.GetOrAddSystem<EventSystem>();
+            events.pointerSource = new InputPointerSource(inputSystem.state);
+            events.screenSize = Window.Size;
+            RenderSystem.Ui.AddSource(new UiRenderListSource(events, RenderSystem.Ui.Textures));
+            Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
+        }
+        catch
+        {
+            Window.Dispose();
+            throw;
+        }
+    }
+
+    public Engine Engine { get; }
+    public DesktopWindow Window { get; }
+    public DesktopFont Font { get; }
+    public DesktopRenderer3D Renderer { get; }
+    public DesktopAudio Audio { get; }
+    public DesktopRenderSystem RenderSystem { get; }
+    public DesktopInput Input { get; }
+    public DesktopFrameStats Stats { get; } = new();
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window is closed or <see cref="DesktopHostOptions.Frames"/> frames ran,
+    /// then tells the game it quits and saves the preferences. Returns the process exit code.
+    /// </summary>
+    public int Run()
+    {
+        int budget = options.Frames;
+        while (!Window.ShouldClose && (budget == 0 || FrameCount < budget))
+        {
+            FrameCount++;
+            if (budget > 0 && FrameCount == budget && options.ScreenshotPath is { } shot)
+                RenderSystem.ScreenshotThisFrame = shot;
+            Stats.FrameStarted();
+            Engine.Frame();
+            Stats.FrameEnded();
+            TrackFocus();
+        }
+        Quit();
+        if (options.ReportFrameTime)
+            Log.Info($"Frame time: {Stats.AverageMilliseconds:F2} ms average over {Stats.MeasuredFrames} frames " +
+                     $"(after {DesktopFrameStats.WarmUpFrames} warm-up frames), {Stats.AllocatedBytesPerFrame:F0} bytes allocated a frame.");
+        if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
+        {
+            Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");
+            return 1;
+        }
+        return 0;
+    }
+
+    private void TrackFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        Engine.SendApplicationPause(!now);
+    }
+
+    private void Quit()
+    {
+        Engine.SendApplicationQuit();
+        Prefs.SaveIfDirty();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Engine.Dispose();
+        RenderSystem.Ui.Dispose();
+        Audio.Dispose();
+        Renderer.Dispose();
+        Font.Dispose();
+        Window.Dispose();
+    }
+}

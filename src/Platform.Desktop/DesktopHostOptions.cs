@@ -1,0 +1,18 @@
+namespace OfficeHire.Platform.Desktop;
+
+/// <summary>How a <see cref="DesktopHost"/> runs: window size and title, when to stop, what to save.</summary>
+public sealed record DesktopHostOptions
+{
+    public int Width { get; init; } = DesktopWindow.DefaultWidth;
+    public int Height { get; init; } = DesktopWindow.DefaultHeight;
+    public string Title { get; init; } = DesktopWindow.DefaultTitle;
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame (of a run with <see cref="Frames"/>) to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
+    public bool ReportFrameTime { get; init; }
+}

@@ -1,0 +1,53 @@
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Desktop.Ui;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop;
+
+/// <summary>
+/// The engine's render hook on the desktop: starts the frame, draws the 3D pass and then the UI
+/// pass, saves the screenshot when asked, and presents. Input is polled by Raylib when the frame
+/// is presented, so the next frame's input system sees it.
+/// </summary>
+public sealed class DesktopRenderSystem : EngineSystem
+{
+    private readonly DesktopWindow window;
+
+    internal DesktopRenderSystem(DesktopWindow window, DesktopRenderer3D renderer, DesktopFont font)
+    {
+        this.window = window;
+        Scene = new DesktopScenePass(renderer);
+        Ui = new DesktopUiPass(font);
+    }
+
+    /// <summary>Render after everything else that has a render hook.</summary>
+    public override int Order => 1000;
+
+    public DesktopScenePass Scene { get; }
+    public DesktopUiPass Ui { get; }
+
+    /// <summary>Background when the scene has no camera.</summary>
+    public Color ClearColor { get; set; } = DesktopColors.FromHex("#111827");
+
+    /// <summary>Set by the host for the frame whose picture is to be saved.</summary>
+    internal string? ScreenshotThisFrame { get; set; }
+
+    /// <summary>True when the last requested screenshot was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    protected internal override void Render()
+    {
+        window.BeginFrame(Scene.BackgroundOr(ClearColor));
+        Scene.Draw();
+        Ui.Draw(window.Width, window.Height);
+        DesktopDraw2D.ResetClip();
+        if (ScreenshotThisFrame is { } path)
+        {
+            ScreenshotSaved = DesktopScreenshot.Save(path);
+            ScreenshotThisFrame = null;
+        }
+        window.EndFrame();
+    }
+}

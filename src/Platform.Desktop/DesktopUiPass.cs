@@ -1,0 +1,77 @@
+using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Desktop.Ui;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop;
+
+/// <summary>
+/// The UI pass of a frame, drawn over the 3D pass in window pixels: asks its sources for the
+/// frame's draw items (back to front) and draws rectangles, images and text with
+/// <see cref="DesktopDraw2D"/> and the one <see cref="DesktopFont"/>. The item list is reused.
+/// </summary>
+public sealed class DesktopUiPass : IDisposable
+{
+    private readonly List<IUiSource> sources = new();
+    private readonly List<UiDrawItem> items = new(512);
+
+    internal DesktopUiPass(DesktopFont font) => Font = font;
+
+    public DesktopFont Font { get; }
+
+    /// <summary>Sprite textures, uploaded once per sprite version.</summary>
+    public UiTextureCache Textures { get; } = new();
+
+    public IReadOnlyList<UiDrawItem> Items => items;
+
+    public void AddSource(IUiSource source)
+    {
+        if (!sources.Contains(source)) sources.Add(source);
+    }
+
+    internal void Draw(int width, int height)
+    {
+        items.Clear();
+        for (int i = 0; i < sources.Count; i++) sources[i].Collect(items, width, height);
+        Rectangle? clip = null;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!SameClip(item.Clip, clip))
+            {
+                if (clip is not null) DesktopDraw2D.PopClip();
+                clip = item.Clip;
+                if (clip is { } c) DesktopDraw2D.PushClip(c);
+            }
+            DrawItem(item);
+        }
+        if (clip is not null) DesktopDraw2D.PopClip();
+    }
+
+    private void DrawItem(in UiDrawItem item)
+    {
+        if (item.Color.A == 0 && item.BorderColor.A == 0) return;
+        switch (item.Kind)
+        {
+            case UiDrawKind.Rect:
+                if (item.CornerRadius > 0 || item.BorderWidth > 0)
+                    DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, item.Color,
+                        item.BorderWidth > 0 ? item.BorderColor : null, item.BorderWidth);
+                else
+                    DesktopDraw2D.Rect(item.Rect, item.Color);
+                break;
+            case UiDrawKind.Image:
+                if (item.Texture is { } texture) DesktopDraw2D.Texture(texture, item.Rect, item.Color);
+                else DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, item.Color);
+                break;
+            case UiDrawKind.Text:
+                if (!string.IsNullOrEmpty(item.Text))
+                    Font.DrawText(item.Text, item.Rect, item.FontSize, item.Color, item.Align, item.VerticalAlign, item.Wrap);
+                break;
+        }
+    }
+
+    private static bool SameClip(Rectangle? a, Rectangle? b) =>
+        a is { } x ? b is { } y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;
+
+    public void Dispose() => Textures.Dispose();
+}

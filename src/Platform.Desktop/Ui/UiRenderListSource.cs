@@ -1,0 +1,66 @@
+using System.Numerics;
+using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.UI;
+using Raylib_cs;
+using UIColor = OfficeHire.Platform.Graphics.Color;
+
+namespace OfficeHire.Platform.Desktop.Ui;
+
+/// <summary>
+/// The engine's UI as draw items: tells the UI the window's size (so layouts follow a resize),
+/// takes its render list and turns each item into the desktop's terms; sprites with pixels
+/// become cached textures.
+/// </summary>
+public sealed class UiRenderListSource : IUiSource
+{
+    private readonly EventSystem events;
+    private readonly UiTextureCache textures;
+
+    public UiRenderListSource(EventSystem events, UiTextureCache textures)
+    {
+        this.events = events;
+        this.textures = textures;
+    }
+
+    public void Collect(List<UiDrawItem> items, int width, int height)
+    {
+        if (width < 1 || height < 1) return;
+        var size = new Vector2(width, height);
+        if (events.screenSize != size) events.screenSize = size;
+        foreach (var item in UIRenderList.Build())
+            items.Add(Convert(item));
+    }
+
+    private UiDrawItem Convert(UIDrawItem item)
+    {
+        var result = new UiDrawItem
+        {
+            Kind = item.kind switch { UIDrawKind.Text => UiDrawKind.Text, UIDrawKind.Image => UiDrawKind.Image, _ => UiDrawKind.Rect },
+            Rect = ToRect(item.rect),
+            Color = ToRaylib(item.color),
+            CornerRadius = item.cornerRadius,
+            BorderColor = ToRaylib(item.borderColor),
+            BorderWidth = item.borderWidth,
+            Clip = item.clip is { } clip ? ToRect(clip) : null,
+            Text = item.text,
+            FontSize = item.fontSize,
+            Wrap = item.wrap,
+        };
+        (result.Align, result.VerticalAlign) = ToAlign(item.alignment);
+        if (item.sprite is { pixels: { } pixels } sprite)
+            result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels);
+        return result;
+    }
+
+    public static Rectangle ToRect(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    public static Raylib_cs.Color ToRaylib(UIColor c) => DesktopColors.FromFloats(c.r, c.g, c.b, c.a);
+
+    public static (TextAlign, TextVerticalAlign) ToAlign(TextAnchor anchor)
+    {
+        int i = (int)anchor;
+        var horizontal = (i % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
+        var vertical = (i / 3) switch { 1 => TextVerticalAlign.Middle, 2 => TextVerticalAlign.Bottom, _ => TextVerticalAlign.Top };
+        return (horizontal, vertical);
+    }
+}

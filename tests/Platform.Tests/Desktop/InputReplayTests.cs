@@ -1,0 +1,61 @@
+using OfficeHire.App;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.Tests.Storage;
+using OfficeHire.Platform.UI;
+
+namespace OfficeHire.Platform.Tests.Desktop;
+
+/// <summary>
+/// An --input replay in a headless run of DevShowcase: the events go into the engine's input,
+/// the UI reads its pointer from there, and the button is hit-tested like a player's click.
+/// </summary>
+[Collection(StorageCollection.Name)]
+public sealed class InputReplayTests
+{
+    private static string Counter(HeadlessHost host) =>
+        GameObject.Find(ShowcasePanel.CounterName)!.GetComponent<Text>()!.text;
+
+    private static HeadlessHost Start(string script)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("replay.txt");
+        File.WriteAllText(path, script);
+        Assert.True(GameSetup.TryLoadInput(path, out var input, out var error), error);
+        Prefs.UseInMemory();
+        var options = new LaunchOptions { Headless = true, InputScript = path };
+        int start = SceneChoice.Resolve(GameLauncher.BuildList(), DevScenes.Showcase, DevScenes.Showcase, out _)!.Value;
+        var host = GameLauncher.CreateHeadless(options, start, input);
+        host.ThrowOnException = true;
+        return host;
+    }
+
+    [Theory]
+    // Two clicks on the button, each press and release in frames of their own.
+    [InlineData("0.10 mouse move 174 314\n0.20 mouse down 0\n0.30 mouse up 0\n0.50 mouse down 0\n0.60 mouse up 0\n", "Clicks: 2")]
+    // Press and release within one frame still click.
+    [InlineData("0.10 mouse move 174 314\n0.200 mouse down 0\n0.205 mouse up 0\n", "Clicks: 1")]
+    // Pressed on the button, released off it: no click.
+    [InlineData("0.10 mouse move 174 314\n0.20 mouse down 0\n0.30 mouse move 900 600\n0.40 mouse up 0\n", "Clicks: 0")]
+    // Beside the button: nothing.
+    [InlineData("0.10 mouse move 400 500\n0.20 mouse down 0\n0.30 mouse up 0\n", "Clicks: 0")]
+    // The right button does not click.
+    [InlineData("0.10 mouse move 174 314\n0.20 mouse down 1\n0.30 mouse up 1\n", "Clicks: 0")]
+    public void Replayed_mouse_clicks_the_button_through_the_input(string script, string expected)
+    {
+        using var host = Start(script);
+        Assert.Equal("Clicks: 0", Counter(host));
+        host.RunFrames(60, GameLauncher.HeadlessFrame);
+        Assert.Equal(expected, Counter(host));
+    }
+
+    [Fact]
+    public void Click_lands_in_the_frame_the_release_falls_due()
+    {
+        using var host = Start("0.10 mouse move 174 314\n0.20 mouse down 0\n0.30 mouse up 0\n");
+        host.RunFor(0.29f, GameLauncher.HeadlessFrame);
+        Assert.Equal("Clicks: 0", Counter(host));
+        host.RunFor(0.02f, GameLauncher.HeadlessFrame);
+        Assert.Equal("Clicks: 1", Counter(host));
+    }
+}

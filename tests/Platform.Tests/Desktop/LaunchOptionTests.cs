@@ -1,0 +1,80 @@
+using OfficeHire.App;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Tests.Storage;
+
+namespace OfficeHire.Platform.Tests.Desktop;
+
+[Collection(StorageCollection.Name)]
+public sealed class LaunchOptionTests
+{
+    private static readonly SceneDefinition[] Scenes =
+    {
+        new("Consent", () => { }), new("Splash", () => { }), new("MainMenu", () => { }), new("Gameplay", () => { }),
+        new("7", () => { }),
+    };
+
+    [Theory]
+    [InlineData(null, 1)]            // nothing asked: the fallback scene
+    [InlineData("", 1)]
+    [InlineData("Gameplay", 3)]
+    [InlineData(" Gameplay ", 3)]
+    [InlineData("0", 0)]
+    [InlineData("4", 4)]
+    [InlineData("7", 4)]             // a scene named like a number wins over the index
+    public void Scene_is_found_by_name_or_index(string? requested, int expected)
+    {
+        Assert.Equal(expected, SceneChoice.Resolve(Scenes, requested, "Splash", out var error));
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("gameplay")]         // names are exact
+    [InlineData("Office")]
+    [InlineData("5")]                // one past the end
+    [InlineData("-1")]
+    [InlineData("+1")]
+    [InlineData("1.0")]
+    public void Unknown_scene_is_refused_with_the_list(string requested)
+    {
+        Assert.Null(SceneChoice.Resolve(Scenes, requested, "Splash", out var error));
+        Assert.Contains($"'{requested}'", error);
+        Assert.Contains("3 Gameplay", error);
+    }
+
+    [Fact]
+    public void Unknown_scene_exits_2_before_anything_runs()
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        int code = GameLauncher.Run(new LaunchOptions { Scene = "NoSuchScene", Headless = true, PrefsDir = folder.Path }, errors);
+        Assert.Equal(2, code);
+        Assert.Contains("Unknown scene 'NoSuchScene'", errors.ToString());
+        Assert.Empty(Directory.GetFiles(folder.Path));
+    }
+
+    [Theory]
+    [InlineData(null)]                                   // the file is missing
+    [InlineData("0.5 mouse down 0\n1.0 mouse jump 3 4\n")] // a line that is not an event
+    public void Bad_input_file_exits_2_with_a_message(string? content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("replay.txt");
+        if (content is not null) File.WriteAllText(path, content);
+        var errors = new StringWriter();
+        int code = GameLauncher.Run(new LaunchOptions { InputScript = path, Headless = true, PrefsDir = folder.Path }, errors);
+        Assert.Equal(2, code);
+        Assert.Contains(path, errors.ToString());
+    }
+
+    [Fact]
+    public void Headless_ignores_screenshot_with_a_warning()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+        var errors = new StringWriter();
+        int code = GameLauncher.Run(new LaunchOptions { Headless = true, Frames = 3, Screenshot = shot, PrefsDir = folder.Path }, errors);
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot is ignored", errors.ToString());
+        Assert.False(File.Exists(shot));
+    }
+}
