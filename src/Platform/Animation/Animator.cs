@@ -58,7 +58,10 @@ public sealed class Animator : Component
 
     protected internal override void Awake() => rig ??= GetComponentInChildren<HumanoidRig>(true);
 
-    protected internal override void LateUpdate() => Sample(Time.deltaTime);
+    protected internal override void LateUpdate()
+    {
+        if (gameObject.activeInHierarchy) Sample(Time.deltaTime);
+    }
 
     /// <summary>Moves the blend on by dt seconds and puts the pose on the rig.</summary>
     public void Sample(float dt)

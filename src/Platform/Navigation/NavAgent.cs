@@ -15,8 +15,9 @@ namespace OfficeHire.Platform.Navigation;
 /// <item>An unreachable destination gives a path to the nearest reachable point. An agent that makes no
 /// progress for a while searches again, and after a few fruitless searches gives up (path cleared,
 /// remaining distance 0, a warning in the log): a walk always ends.</item>
-/// <item>Agents keep apart: overlapping agents push each other away; an agent that is standing still yields
-/// to none that is walking, so one that has arrived stays put while others slide past it.</item>
+/// <item>Agents keep apart: walking agents steer round others standing in their way, and overlapping agents
+/// push each other apart; one standing still takes the smaller part of the push, so it steps aside a little for
+/// someone squeezing past and goes back if that put it out of its stopping distance.</item>
 /// </list>
 /// </summary>
 public sealed class NavAgent : Component
@@ -75,7 +76,7 @@ public sealed class NavAgent : Component
     public bool isOnNavMesh => Mesh is { } m && m.IsWalkable(transform.position);
 
     /// <summary>Within the stopping distance of the path's end.</summary>
-    public bool hasArrived => hasPath && remaining <= stoppingValue + 1e-3f;
+    public bool hasArrived => hasPath && remaining <= stoppingValue;
 
     private bool Walking => hasPath && !isStopped && !hasArrived;
 
@@ -154,14 +155,14 @@ public sealed class NavAgent : Component
     protected internal override void Update()
     {
         float dt = Time.deltaTime;
-        if (dt <= 0f) return;
+        if (dt <= 0f || !gameObject.activeInHierarchy) return;
         var mesh = Mesh;
         var pos = transform.position;
 
         Vector3 move = Vector3.Zero;
         if (hasPath)
         {
-            AdvanceCorners(pos);
+            AdvanceCorners(pos, mesh);
             remaining = Remaining(pos);
         }
         if (Walking)
@@ -170,6 +171,7 @@ public sealed class NavAgent : Component
             var to = Flat(corner - pos);
             float dist = to.Length();
             var dir = dist > 1e-6f ? to / dist : Vector3.Zero;
+            dir = Steer(pos, dir);
             float want = speedValue;
             if (autoBraking && cornerIndex == path.corners.Count - 1)
                 want = MathF.Min(want, MathF.Max(0.25f, MathF.Sqrt(2f * accelerationValue * MathF.Max(0f, remaining - stoppingValue))));
@@ -203,7 +205,7 @@ public sealed class NavAgent : Component
 
         if (hasPath)
         {
-            AdvanceCorners(pos);
+            AdvanceCorners(pos, mesh);
             remaining = Remaining(pos);
             WatchProgress(dt);
         }
@@ -236,11 +238,42 @@ public sealed class NavAgent : Component
         ResetPath();
     }
 
-    private void AdvanceCorners(Vector3 pos)
+    private void AdvanceCorners(Vector3 pos, NavMesh? mesh)
     {
         int last = path.corners.Count - 1;
         float reach = MathF.Max(0.05f, speedValue * Time.deltaTime);
-        while (cornerIndex < last && Flat(path.corners[cornerIndex] - pos).Length() <= reach) cornerIndex++;
+        // A corner counts as passed when it is close, or when the one after it is already in sight
+        // (after stepping aside for someone the agent need not go back for it).
+        while (cornerIndex < last &&
+               (Flat(path.corners[cornerIndex] - pos).Length() <= reach ||
+                mesh is not null && mesh.LineOfSight(pos, path.corners[cornerIndex + 1])))
+            cornerIndex++;
+    }
+
+    /// <summary>Bends the walking direction round agents standing (or coming) in the way a little ahead.</summary>
+    private Vector3 Steer(Vector3 pos, Vector3 dir)
+    {
+        if (system is null || dir == Vector3.Zero) return dir;
+        const float lookAhead = 1.5f;
+        var steer = Vector3.Zero;
+        foreach (var other in system.agents)
+        {
+            if (other == this || !other.isActiveAndEnabled) continue;
+            var to = Flat(other.transform.position - pos);
+            float ahead = Vector3.Dot(to, dir);
+            if (ahead <= 0f || ahead > lookAhead) continue;
+            // Someone walking the same way is followed, not overtaken.
+            if (other.Walking && Vector3.Dot(other.velocityValue, dir) > 0.5f * other.speedValue) continue;
+            var lateral = to - dir * ahead;
+            float side = lateral.Length();
+            float clear = radiusValue + other.radiusValue + 0.1f;
+            if (side >= clear) continue;
+            var away = side > 1e-3f ? -lateral / side : new Vector3(dir.Z, 0f, -dir.X);
+            steer += away * (2f * (1f - ahead / lookAhead) * (1f - side / clear));
+        }
+        if (steer == Vector3.Zero) return dir;
+        var bent = dir + steer;
+        return bent.LengthSquared() > 1e-8f ? Vector3.Normalize(bent) : dir;
     }
 
     private float Remaining(Vector3 pos)
@@ -264,8 +297,8 @@ public sealed class NavAgent : Component
             float min = radiusValue + other.radiusValue;
             float dist2 = d.LengthSquared();
             if (dist2 >= min * min) continue;
-            float share = walking == other.Walking ? 0.5f : walking ? 1f : 0f;
-            if (share == 0f) continue;
+            // Equals share the push; one standing still gives way a little to one walking past.
+            float share = walking == other.Walking ? 0.5f : walking ? 0.7f : 0.3f;
             float dist = MathF.Sqrt(dist2);
             var dir = dist > 1e-4f ? d / dist : Tiebreak(other);
             push += dir * (min - dist) * share;

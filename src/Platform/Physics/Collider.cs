@@ -13,6 +13,9 @@ public abstract class Collider : Component
     internal PhysicsWorld? world;
     internal WorldShape shape;
     internal Rigidbody? body;
+    internal bool live;
+
+    internal bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     private protected Collider() { }
 

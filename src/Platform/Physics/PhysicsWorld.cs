@@ -62,7 +62,12 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.world != this) return;
         c.world = null;
         colliders.Remove(c);
-        // Deactivation ends a contact without an exit call; the pair is forgotten so that coming back raises a fresh enter.
+        DropContacts(c);
+    }
+
+    // Switching off ends a contact without an exit call; the pair is forgotten so that coming back raises a fresh enter.
+    private void DropContacts(Collider c)
+    {
         scratchKeys.Clear();
         foreach (var (key, pair) in contacts)
             if (pair.a == c || pair.b == c) scratchKeys.Add(key);
@@ -95,12 +100,17 @@ public sealed class PhysicsWorld : EngineSystem
         }
         foreach (var c in colliders)
         {
+            // Checked here as well as through OnDisable, so an object switched off without the call still leaves.
+            bool live = c.IsLive;
+            if (!live && c.live) DropContacts(c);
+            c.live = live;
+            if (!live) continue;
             c.shape = c.ComputeShape();
             c.body = c.attachedRigidbody;
             if (c.body is { } b && b.world == this) b.colliders.Add(c);
         }
         foreach (var rb in bodies)
-            if (!rb.isKinematic) StepBody(rb, dt);
+            if (!rb.isKinematic && rb.gameObject.activeInHierarchy && !rb.IsDestroyed) StepBody(rb, dt);
         UpdateContacts();
     }
 
@@ -150,7 +160,7 @@ public sealed class PhysicsWorld : EngineSystem
                     {
                         foreach (var other in colliders)
                         {
-                            if (other.isTrigger || other.body == rb) continue;
+                            if (!other.live || other.isTrigger || other.body == rb) continue;
                             if (other.body is { isKinematic: false } ob && ob.world == this) continue;
                             if (!m.shape.BoundsOverlap(other.shape)) continue;
                             if (!Contact(m.shape, other.shape, out var n, out var depth) || depth <= 1e-6f) continue;
@@ -217,10 +227,11 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < n; i++)
         {
             var a = colliders[i];
+            if (!a.live) continue;
             for (int j = i + 1; j < n; j++)
             {
                 var b = colliders[j];
-                if (!a.isTrigger && !b.isTrigger) continue;
+                if (!b.live || !a.isTrigger && !b.isTrigger) continue;
                 if (a.body is null && b.body is null) continue;
                 if (a.body is not null && a.body == b.body) continue;
                 if (!Geometry.Overlap(a.shape, b.shape)) continue;
@@ -249,7 +260,7 @@ public sealed class PhysicsWorld : EngineSystem
         foreach (var (self, other, enter) in events)
         {
             // A handler earlier in this step may have switched one of them off.
-            if (self.world != this || other.world != this) continue;
+            if (self.world != this || other.world != this || !self.IsLive || !other.IsLive) continue;
             Deliver(self, other, enter);
         }
         events.Clear();
@@ -300,7 +311,7 @@ public sealed class PhysicsWorld : EngineSystem
         bool found = false;
         foreach (var c in colliders)
         {
-            if (c.isTrigger && !queriesHitTriggers) continue;
+            if (c.isTrigger && !queriesHitTriggers || !c.IsLive) continue;
             if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
             var s = c.ComputeShape();
             bool got = s.kind == ShapeKind.Box
