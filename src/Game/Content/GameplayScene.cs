@@ -2,6 +2,7 @@ using System.Numerics;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
 using OfficeHire.World;

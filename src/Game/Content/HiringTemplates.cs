@@ -1,6 +1,7 @@
 using System.Numerics;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Content;

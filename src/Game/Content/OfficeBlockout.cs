@@ -106,29 +106,24 @@ public sealed class OfficeBlockout
         return go;
     }
 
-    /// <summary>A downward-pointing arrow that spins and hides until the guide first places it.</summary>
+    /// <summary>
+    /// The guiding marker: an amber cube standing on one corner, so it points down at the place, and
+    /// spinning. Hidden until the guide first places it.
+    /// </summary>
     private static Transform BuildArrow(Transform parent)
     {
         var arrow = new GameObject("Objective Arrow", parent);
         var spin = new GameObject("Spin", arrow.transform);
-        spin.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
         spin.AddComponent<AutoRotator>().rotationSpeed = new Vector3(0f, 90f, 0f);
-        var shaft = spin.AddComponent<MeshRenderer>();
-        shaft.primitive = PrimitiveType.Box;
-        shaft.size = new Vector3(0.22f, 0.7f, 0.22f);
-        shaft.offset = new Vector3(0f, 0.5f, 0f);
-        shaft.color = Palette.Highlight;
-        // The head: two crossed flat boxes tilted into a point.
-        for (int i = 0; i < 2; i++)
-        {
-            var head = new GameObject("Head", spin.transform);
-            head.transform.localRotation = Mathf.Euler(new Vector3(0f, i * 90f, 45f));
-            head.transform.localPosition = new Vector3(0f, 0.05f, 0f);
-            var r = head.AddComponent<MeshRenderer>();
-            r.primitive = PrimitiveType.Box;
-            r.size = new Vector3(0.5f, 0.5f, 0.12f);
-            r.color = Palette.Highlight;
-        }
+        var gem = new GameObject("Gem", spin.transform);
+        // Turn an edge upright, then tilt the body diagonal upright: one corner points straight down.
+        gem.transform.localRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan(1f / MathF.Sqrt(2f))) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        var r = gem.AddComponent<MeshRenderer>();
+        r.primitive = PrimitiveType.Box;
+        r.size = new Vector3(0.6f, 0.6f, 0.6f);
+        r.color = Palette.Highlight;
         arrow.SetActive(false);
         return arrow.transform;
     }

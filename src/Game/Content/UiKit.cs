@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Content;

@@ -1,6 +1,5 @@
 using System.Collections;
 using OfficeHire.Platform.Core;
-using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.Hiring;
 
