@@ -1,0 +1,9 @@
+namespace OfficeHire.Content;
+
+/// <summary>The button colours of the game's screens.</summary>
+public enum ButtonStyle
+{
+    Primary,
+    Positive,
+    Neutral,
+}

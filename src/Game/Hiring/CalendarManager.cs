@@ -1,0 +1,195 @@
+using System.Globalization;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
+
+namespace OfficeHire.Hiring;
+
+/// <summary>
+/// The 30-day interview calendar: which interviews sit on which day, the current day, the
+/// scheduler that books each new applicant, and the month grid of the calendar panel.
+/// Saved whole under "CalendarSave" after every change.
+/// </summary>
+public class CalendarManager : Component
+{
+    public const string SaveKey = "CalendarSave";
+    public const int MaxInterviewsPerDay = 3;
+
+    private static readonly string[] WeekDays =
+        { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
+
+    public GameObject? CalendarPanel;
+    public Template? dayButtonPrefab;
+    public Transform? calendarGrid;
+    public TaskPanel? taskPanel;
+    public Text? CurrentDayText;
+    public CurrentInterviewHolder? InterviewHolder;
+    public List<CalendarBtn> calendarBtns = new();
+
+    private Dictionary<int, List<InterviewData>> tasksByDay = new();
+    private int daysInMonth = 30;
+    private int currentDay = 1;
+
+    protected override void Awake() => LoadData();
+
+    protected override void Start() => GenerateCalendar();
+
+    /// <summary>Books the interview on the first day from today on that holds fewer than three.</summary>
+    public void AddInterviewAuto(InterviewData data)
+    {
+        for (int d = currentDay; d <= daysInMonth; d++)
+        {
+            if (!tasksByDay.TryGetValue(d, out var list))
+            {
+                list = new List<InterviewData>();
+                tasksByDay[d] = list;
+            }
+            var record = GetDayData(d);
+            if (record.wasFullOnce || list.Count >= MaxInterviewsPerDay) continue;
+
+            list.Add(data);
+            SaveData();
+            if (IsAlive(InterviewHolder)) InterviewHolder!.LoadTodayInterviews();
+            Log.Info(string.Format(" Interview scheduled on Day {0} for {1}", d, data.CandidateName));
+            return;
+        }
+        Log.Warning(" No free day available this month!");
+    }
+
+    /// <summary>The live list of a day, or a new empty list (not kept) for a day without one.</summary>
+    public List<InterviewData> GetDayInterviews(int day) =>
+        tasksByDay.TryGetValue(day, out var list) ? list : new List<InterviewData>();
+
+    public int CurrentDay() => currentDay;
+
+    public string GetCurrentDayDate() => GetFormattedDate(currentDay);
+
+    public void CompleteDay()
+    {
+        if (currentDay >= daysInMonth)
+        {
+            Log.Info("Month finished!");
+            return;
+        }
+        currentDay++;
+        SaveData();
+        calendarBtns.Clear();
+        if (calendarGrid is not null)
+            foreach (var child in calendarGrid.Children.ToArray()) Destroy(child.gameObject);
+        GenerateCalendar();
+    }
+
+    public void RemoveInterview(int day, InterviewData data)
+    {
+        if (!tasksByDay.TryGetValue(day, out var list)) return;
+        int index = list.FindIndex(x => ReferenceEquals(x, data));
+        if (index >= 0) list.RemoveAt(index);
+        SaveData();
+    }
+
+    /// <summary>
+    /// Interviews of the position still to be held: those on today and later days. Interviews left
+    /// on a past day can never be held, so they do not hold back the position's hire and reject.
+    /// </summary>
+    public int GetRemainingInterviewsByVacancy(VacancyType type)
+    {
+        int count = 0;
+        foreach (var (day, list) in tasksByDay)
+        {
+            if (day < currentDay) continue;
+            foreach (var interview in list)
+                if (interview.Vacancy == type) count++;
+        }
+        return count;
+    }
+
+    public void OpenCalendar()
+    {
+        if (IsAlive(CalendarPanel)) CalendarPanel!.SetActive(true);
+        OnDayClicked(currentDay);
+        if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+    }
+
+    private void LoadData()
+    {
+        var saved = SavedRecords.Load<CalendarSaveData>(SaveKey);
+        if (saved is null)
+        {
+            currentDay = 1;
+            return;
+        }
+        tasksByDay = saved.ToDictionary();
+        currentDay = saved.currentDay;
+        if (currentDay < 1 || currentDay > daysInMonth)
+        {
+            int clamped = Math.Clamp(currentDay, 1, daysInMonth);
+            Log.Warning($"Saved current day {currentDay} is outside 1..{daysInMonth}; using day {clamped}.");
+            currentDay = clamped;
+        }
+    }
+
+    private void GenerateCalendar()
+    {
+        if (dayButtonPrefab is null || calendarGrid is null) return;
+        for (int i = 0; i < 42; i++)
+        {
+            var cell = Instantiate(dayButtonPrefab, calendarGrid);
+            var btn = cell.GetComponent<CalendarBtn>();
+            cell.SetActive(true);
+            if (btn is null) continue;
+            calendarBtns.Add(btn);
+
+            if (i == 0 || i > daysInMonth)
+            {
+                if (btn.DayText is not null) btn.DayText.text = "";
+                if (btn.Btn is not null) btn.Btn.interactable = false;
+            }
+            else if (i % 7 == 0 || (i + 1) % 7 == 0)
+            {
+                btn.Initialize(i, true, i == currentDay);
+            }
+            else
+            {
+                btn.Initialize(i, false, i == currentDay);
+                int day = i;
+                btn.Btn?.onClick.AddListener(() =>
+                {
+                    OnDayClicked(day);
+                    if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+                });
+            }
+        }
+        if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(currentDay);
+    }
+
+    private void OnDayClicked(int day)
+    {
+        if (!tasksByDay.TryGetValue(day, out var list))
+        {
+            list = new List<InterviewData>();
+            tasksByDay[day] = list;
+        }
+        if (IsAlive(taskPanel)) taskPanel!.Show(day, list, SaveData);
+        foreach (var btn in calendarBtns)
+            if (btn.SelectedDaySelector is not null) btn.SelectedDaySelector.SetActive(false);
+        if (day >= 0 && day < calendarBtns.Count && calendarBtns[day].SelectedDaySelector is { } marker)
+            marker.SetActive(true);
+        if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(day);
+    }
+
+    private void SaveData() => SavedRecords.Store(SaveKey, new CalendarSaveData(tasksByDay, currentDay));
+
+    private InterviewDayData GetDayData(int day)
+    {
+        var saved = Prefs.HasKey(SaveKey) ? SavedRecords.Load<CalendarSaveData>(SaveKey) : null;
+        var stored = saved?.days?.FirstOrDefault(x => x is not null && x.day == day);
+        return stored ?? new InterviewDayData(day, tasksByDay.TryGetValue(day, out var list) ? list : null);
+    }
+
+    internal static string GetFormattedDate(int day)
+    {
+        string weekDay = WeekDays[((day - 1) % 7 + 7) % 7];
+        return string.Format(CultureInfo.InvariantCulture, "{0}, {1:00} JANUARY 2025", weekDay, day);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using OfficeHire.Platform.Core;
+
+namespace OfficeHire.Hiring;
+
+/// <summary>
+/// Today's interviews, one after another. The queue is the calendar's own list of the current day,
+/// so a held interview leaves the calendar at once. Results of held interviews go to "InterviewSave".
+/// </summary>
+public class CurrentInterviewHolder : Component
+{
+    public const string SaveKey = "InterviewSave";
+    public const string DayCompletedKeyPrefix = "isInterviewCompletedOfDay";
+
+    public CalendarManager? calendarManager;
+    public List<InterviewData> todayInterviews = new();
+    public List<InterviewResult> completedInterviews = new();
+    public List<HiredEmployee> hiredEmployees = new();
+    private int currentIndex;
+
+    /// <summary>The whole saved queue.</summary>
+    [Serializable]
+    public class SaveWrapper
+    {
+        public List<InterviewResult> completed = new();
+        public List<HiredEmployee> hired = new();
+    }
+
+    /// <summary>The day-completion flag key: the prefix and the day in plain digits.</summary>
+    public static string DayCompletedKey(int day) => DayCompletedKeyPrefix + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Start() => StartCoroutine(LoadAfterStart());
+
+    private IEnumerator LoadAfterStart()
+    {
+        yield return new WaitForSeconds(1f);
+        LoadData();
+        LoadTodayInterviews();
+    }
+
+    public void LoadTodayInterviews()
+    {
+        if (IsAlive(calendarManager)) todayInterviews = calendarManager!.GetDayInterviews(calendarManager.CurrentDay());
+        currentIndex = 0;
+    }
+
+    public InterviewData? GetCurrentInterview()
+    {
+        if (todayInterviews.Count == 0 || currentIndex >= todayInterviews.Count) return null;
+        return todayInterviews[currentIndex];
+    }
+
+    public void CompleteCurrentInterview()
+    {
+        if (todayInterviews.Count == 0 || currentIndex >= todayInterviews.Count)
+        {
+            Log.Info(" No active interview left today!");
+            return;
+        }
+        var entry = todayInterviews[currentIndex];
+        completedInterviews.Add(new InterviewResult(entry));
+        todayInterviews.RemoveAt(currentIndex);
+        int day = IsAlive(calendarManager) ? calendarManager!.CurrentDay() : 1;
+        calendarManager?.RemoveInterview(day, entry);
+        SaveData();
+        if (todayInterviews.Count == 0) SavedRecords.SetInt(DayCompletedKey(day), 1);
+    }
+
+    private void SaveData() =>
+        SavedRecords.Store(SaveKey, new SaveWrapper { completed = completedInterviews, hired = hiredEmployees });
+
+    private void LoadData()
+    {
+        var saved = SavedRecords.Load<SaveWrapper>(SaveKey, out bool damaged);
+        if (saved is null)
+        {
+            if (damaged)
+            {
+                completedInterviews = new List<InterviewResult>();
+                hiredEmployees = new List<HiredEmployee>();
+            }
+            return;
+        }
+        completedInterviews = saved.completed ?? new List<InterviewResult>();
+        hiredEmployees = saved.hired ?? new List<HiredEmployee>();
+    }
+}

@@ -1,0 +1,19 @@
+namespace OfficeHire.Hiring;
+
+/// <summary>The record of one held interview.</summary>
+[Serializable]
+public class InterviewResult
+{
+    public string CandidateName = "";
+    public VacancyType Vacancy;
+    public bool IsHired;
+
+    public InterviewResult() { }
+
+    public InterviewResult(InterviewData data)
+    {
+        CandidateName = data.CandidateName;
+        Vacancy = data.Vacancy;
+        IsHired = false;
+    }
+}

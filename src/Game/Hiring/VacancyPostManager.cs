@@ -1,0 +1,213 @@
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
+using OfficeHire.World;
+
+namespace OfficeHire.Hiring;
+
+/// <summary>
+/// The studio's vacancy table and its job advertisements. Posting a position costs cash per slot,
+/// generates its applicants and books their interviews on the calendar. The table and the applicants
+/// are saved under "Vacancies" and "Employees".
+/// </summary>
+public class VacancyPostManager : Component
+{
+    public const string VacanciesKey = "Vacancies";
+    public const string EmployeesKey = "Employees";
+
+    public GameUiManager? uiManager;
+    public CalendarManager? calendarManager;
+    public GameObject? VacancyPanel;
+    public Transform? contentParent;
+    public Template? vacancyCardPrefab;
+    public int PostVacancyFee = 100;
+    public List<VacancyData> vacancies = new();
+    public List<EmployeeData> employees = new();
+
+    private Action? showPanelListener;
+
+    [Serializable]
+    private class VacancyListWrapper
+    {
+        public List<VacancyData> list = new();
+    }
+
+    [Serializable]
+    private class EmployeeListWrapper
+    {
+        public List<EmployeeData> list = new();
+    }
+
+    protected override void Start()
+    {
+        if (IsAlive(uiManager) && uiManager!.PostAdBtn is not null)
+        {
+            showPanelListener = ShowVacancyPanel;
+            uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
+        }
+        LoadData();
+    }
+
+    protected override void OnDisable()
+    {
+        if (showPanelListener is not null && IsAlive(uiManager) && uiManager!.PostAdBtn is not null)
+            uiManager.PostAdBtn.onClick.RemoveListener(showPanelListener);
+        showPanelListener = null;
+    }
+
+    public void ShowVacancyPanel()
+    {
+        LoadData();
+        if (vacancies.Count == 0)
+        {
+            vacancies.Add(new VacancyData(VacancyType.Developer, 4));
+            vacancies.Add(new VacancyData(VacancyType.Artist, 4));
+            vacancies.Add(new VacancyData(VacancyType.QA, 4));
+            vacancies.Add(new VacancyData(VacancyType.Designer, 4));
+            vacancies.Add(new VacancyData(VacancyType.ASO, 2));
+            vacancies.Add(new VacancyData(VacancyType.Animator, 3));
+            vacancies.Add(new VacancyData(VacancyType.ProjectManager, 1));
+            SaveData();
+        }
+        GenerateUI();
+        if (IsAlive(VacancyPanel)) VacancyPanel!.SetActive(true);
+    }
+
+    public void PostAd(VacancyData v)
+    {
+        if (v.adPosted) return;
+        int fee = PostVacancyFee * v.totalSlots;
+        if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
+        {
+            string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
+            if (IsAlive(uiManager)) uiManager!.ShowToast(message);
+            Log.Error(message);
+            return;
+        }
+        if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.UpdateCash(-fee);
+        else GameUiManager.ApplyCashUpdate(-fee);
+
+        v.adPosted = true;
+        Log.Info(string.Format("Ad posted for {0}, {1} positions available.", v.type, v.totalSlots - v.hiredSlots));
+        SaveData();
+        GenerateUI();
+        GenerateRandomEmployees(v);
+        SaveData();
+        if (IsAlive(GameTaskManager.instance)) GameTaskManager.instance!.CheckforTaskDetail();
+        if (IsAlive(uiManager) && uiManager!.PostAdBtn is not null) uiManager.PostAdBtn.gameObject.SetActive(false);
+        if (IsAlive(VacancyPanel))
+        {
+            var animator = VacancyPanel!.GetComponent<UIPanel>();
+            if (animator is not null) animator.Close();
+            else VacancyPanel.SetActive(false);
+        }
+    }
+
+    public void Hire(VacancyType type)
+    {
+        foreach (var v in vacancies)
+        {
+            if (v.type != type || v.hiredSlots >= v.totalSlots) continue;
+            v.hiredSlots++;
+            Log.Info(string.Format("{0} hired! Total hired: {1}", type, v.hiredSlots));
+            SaveData();
+            GenerateUI();
+        }
+    }
+
+    public int GetTotalVacancy(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.totalSlots ?? 0;
+
+    public int GetHiredEmployee(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.hiredSlots ?? 0;
+
+    /// <summary>
+    /// True while some position can still be advertised: one not posted yet with an open slot, or
+    /// any at all while the table has not been made yet.
+    /// </summary>
+    public bool AnyPositionToAdvertise() =>
+        vacancies.Count == 0 || vacancies.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1);
+
+    private void GenerateUI()
+    {
+        if (contentParent is null) return;
+        foreach (var child in contentParent.Children.ToArray()) Destroy(child.gameObject);
+        if (vacancyCardPrefab is null) return;
+        foreach (var v in vacancies)
+        {
+            int open = v.totalSlots - v.hiredSlots;
+            if (open < 1 || v.adPosted) continue;
+            var card = Instantiate(vacancyCardPrefab, contentParent);
+            card.SetActive(true);
+            var bar = card.GetComponent<VacancyPostBar>();
+            if (bar is null) continue;
+            bar.Initialize(v.type.ToString(), open, v, this);
+            var record = v;
+            bar.PostAdBtn?.onClick.AddListener(() =>
+            {
+                PostAd(record);
+                if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+            });
+        }
+    }
+
+    private void GenerateRandomEmployees(VacancyData v)
+    {
+        int count = v.totalSlots + Rng.Range(3, 5);
+        for (int i = 0; i < count; i++)
+        {
+            var employee = new EmployeeData
+            {
+                role = v.type,
+                task = GetRandomTask(v.type),
+                assignedDate = DateTime.Now.ToString("dd/MM/yyyy"),
+                status = EmployeStatus.Apply,
+                UniqueId = Guid.NewGuid().ToString(),
+            };
+            Gender gender;
+            if (Rng.Range(0, 2) == 1)
+            {
+                employee.name = NameGenerator.GetRandomMaleName();
+                gender = Gender.Male;
+            }
+            else
+            {
+                employee.name = NameGenerator.GetRandomFemaleName();
+                gender = Gender.Female;
+            }
+            employees.Add(employee);
+            if (IsAlive(calendarManager)) calendarManager!.AddInterviewAuto(new InterviewData(employee.name, v.type, gender));
+            Log.Info(string.Format("Generated Applicant: {0} for {1} ({2})", employee.name, v.type, employee.task));
+        }
+    }
+
+    internal static string GetRandomTask(VacancyType type) => type switch
+    {
+        VacancyType.Developer => "Fix bugs in game logic",
+        VacancyType.Designer => "Create UI mockups",
+        VacancyType.Animator => "Animate character walk cycle",
+        VacancyType.QA => "Test level progression",
+        VacancyType.Artist => "Draw concept art",
+        VacancyType.ASO => "Optimize App Store listing",
+        VacancyType.ProjectManager => "Plan sprint tasks",
+        _ => "General task",
+    };
+
+    private void SaveData()
+    {
+        SavedRecords.Store(VacanciesKey, new VacancyListWrapper { list = vacancies });
+        SavedRecords.Store(EmployeesKey, new EmployeeListWrapper { list = employees });
+    }
+
+    private void LoadData()
+    {
+        if (Prefs.HasKey(VacanciesKey))
+        {
+            var saved = SavedRecords.Load<VacancyListWrapper>(VacanciesKey);
+            vacancies = saved?.list?.Where(v => v is not null).ToList() ?? new List<VacancyData>();
+        }
+        if (Prefs.HasKey(EmployeesKey))
+        {
+            var saved = SavedRecords.Load<EmployeeListWrapper>(EmployeesKey);
+            employees = saved?.list?.Where(e => e is not null).ToList() ?? new List<EmployeeData>();
+        }
+    }
+}

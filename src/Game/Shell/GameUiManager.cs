@@ -1,0 +1,134 @@
+using OfficeHire.Ads;
+using OfficeHire.Hiring;
+using OfficeHire.Platform.Audio;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+
+namespace OfficeHire.Shell;
+
+/// <summary>
+/// The office's head-up display: cash, toast, day-end panel and the office's click and notification
+/// sounds. Owns the player's cash ("Cash") and the one rule every change of it goes through.
+/// </summary>
+public class GameUiManager : Component
+{
+    public const string CashKey = "Cash";
+    public const int VideoReward = 50;
+    public const int OfficeSceneIndex = 3;
+    public const int MenuSceneIndex = 2;
+
+    public static GameUiManager? Instance;
+
+    public Button? PostAdBtn;
+    public Button? TakeInterviewBtn;
+    public Text? TotalCashText;
+    public Text? ToastText;
+    public GameObject? ToastBar;
+    public CalendarManager? calendarManager;
+    public GameObject? EndDayPanel;
+    public Text? EndDayPanelDayText;
+    public AudioSource? SFXSource;
+    public AudioClip? ClickSfx;
+    public AudioClip? NotifiactionSfx;
+    public GameObject? Env;
+
+    // One next-day per showing of the day-end panel: a double press must not end two days.
+    private bool nextDayTaken;
+
+    protected override void Awake()
+    {
+        if (IsAlive(Env)) Env!.SetActive(true);
+        Instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (IsAlive(AdsManager.instance))
+        {
+            AdsManager.instance!.hideAllAdmobBanners();
+            AdsManager.instance.showAdMobBannerTop();
+        }
+        RefreshCashText();
+    }
+
+    /// <summary>
+    /// The cash rule: adds a signed amount to the stored cash, without overflow, and keeps the result
+    /// within 0..int.MaxValue. Returns the stored value.
+    /// </summary>
+    public static int ApplyCashUpdate(int amount)
+    {
+        long sum = (long)Prefs.GetInt(CashKey, 0) + amount;
+        int result = (int)Math.Clamp(sum, 0L, int.MaxValue);
+        Prefs.SetInt(CashKey, result);
+        return result;
+    }
+
+    public void UpdateCash(int amount)
+    {
+        ApplyCashUpdate(amount);
+        RefreshCashText();
+    }
+
+    public void ShowToast(string text)
+    {
+        if (ToastText is not null) ToastText.text = text;
+        if (IsAlive(ToastBar)) ToastBar!.SetActive(true);
+    }
+
+    public void ShowDayEndPanel()
+    {
+        nextDayTaken = false;
+        if (EndDayPanelDayText is not null && IsAlive(calendarManager))
+            EndDayPanelDayText.text = calendarManager!.GetCurrentDayDate();
+        if (IsAlive(EndDayPanel)) EndDayPanel!.SetActive(true);
+    }
+
+    public void GotoNextDay()
+    {
+        if (nextDayTaken) return;
+        nextDayTaken = true;
+        if (IsAlive(calendarManager)) calendarManager!.CompleteDay();
+        LoadGameScene();
+    }
+
+    public void GotoMainMenu() => LoadMenuScene();
+
+    public void LoadGameScene()
+    {
+        if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
+        SceneManager.LoadScene(OfficeSceneIndex);
+    }
+
+    public void LoadMenuScene()
+    {
+        if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
+        SceneManager.LoadScene(MenuSceneIndex);
+    }
+
+    public void PlayClickSfx()
+    {
+        if (IsAlive(SFXSource) && ClickSfx is not null) SFXSource!.PlayOneShot(ClickSfx, 1f);
+    }
+
+    public void PlayNotificationSfx()
+    {
+        if (IsAlive(SFXSource) && NotifiactionSfx is not null) SFXSource!.PlayOneShot(NotifiactionSfx, 1f);
+    }
+
+    public void WatchVideoToGetCash()
+    {
+        PlayClickSfx();
+        OnCashVideoWatched();
+    }
+
+    private void OnCashVideoWatched()
+    {
+        if (IsAlive(AdsManager.instance)) AdsManager.instance!.ShowAdmobRewardedVideoAd(() => UpdateCash(VideoReward));
+    }
+
+    private void RefreshCashText()
+    {
+        if (TotalCashText is not null) TotalCashText.text = Prefs.GetInt(CashKey, 0).ToString();
+    }
+}

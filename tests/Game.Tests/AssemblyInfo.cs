@@ -1,0 +1,2 @@
+// The engine has one current instance and the preferences one current store: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

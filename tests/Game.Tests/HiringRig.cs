@@ -1,0 +1,35 @@
+using OfficeHire.Hiring;
+using OfficeHire.Platform.Core;
+using OfficeHire.World;
+
+namespace OfficeHire.Game.Tests;
+
+/// <summary>The hiring components wired together as the office wires them, without any screen.</summary>
+public sealed class HiringRig
+{
+    public CalendarManager Calendar = null!;
+    public CurrentInterviewHolder Queue = null!;
+    public VacancyPostManager Vacancies = null!;
+    public GameTaskManager Guide = null!;
+
+    public static HiringRig Create()
+    {
+        var rig = new HiringRig();
+        EngineObject.Instantiate(new Template("hiring", () =>
+        {
+            var go = new GameObject("Hiring");
+            rig.Calendar = go.AddComponent<CalendarManager>();
+            rig.Queue = go.AddComponent<CurrentInterviewHolder>();
+            rig.Vacancies = go.AddComponent<VacancyPostManager>();
+            rig.Guide = go.AddComponent<GameTaskManager>();
+            rig.Calendar.InterviewHolder = rig.Queue;
+            rig.Queue.calendarManager = rig.Calendar;
+            rig.Vacancies.calendarManager = rig.Calendar;
+            rig.Guide.calendarManager = rig.Calendar;
+            rig.Guide.currentInterviewHolder = rig.Queue;
+            rig.Guide.vacancyPostManager = rig.Vacancies;
+            return go;
+        }));
+        return rig;
+    }
+}

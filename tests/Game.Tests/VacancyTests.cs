@@ -1,0 +1,214 @@
+using System.Text.RegularExpressions;
+using OfficeHire.Hiring;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
+
+namespace OfficeHire.Game.Tests;
+
+public class VacancyTests : GameFixture
+{
+    private const string DefaultTable =
+        "{\"list\":[{\"type\":0,\"totalSlots\":4,\"hiredSlots\":0,\"adPosted\":false},{\"type\":4,\"totalSlots\":4,\"hiredSlots\":0,\"adPosted\":false},{\"type\":3,\"totalSlots\":4,\"hiredSlots\":0,\"adPosted\":false},{\"type\":1,\"totalSlots\":4,\"hiredSlots\":0,\"adPosted\":false},{\"type\":5,\"totalSlots\":2,\"hiredSlots\":0,\"adPosted\":false},{\"type\":2,\"totalSlots\":3,\"hiredSlots\":0,\"adPosted\":false},{\"type\":6,\"totalSlots\":1,\"hiredSlots\":0,\"adPosted\":false}]}";
+
+    private readonly HiringRig rig;
+    private readonly GameUiManager hud;
+    private readonly Text toast;
+    private readonly GameObject panel;
+    private readonly Transform cards;
+
+    public VacancyTests()
+    {
+        GameUiManager hudLocal = null!;
+        Text toastLocal = null!;
+        Build(() =>
+        {
+            var go = new GameObject("HUD");
+            hudLocal = go.AddComponent<GameUiManager>();
+            var bar = new GameObject("Toast", go.transform);
+            toastLocal = bar.AddComponent<Text>();
+            bar.SetActive(false);
+            hudLocal.ToastBar = bar;
+            hudLocal.ToastText = toastLocal;
+            hudLocal.TotalCashText = new GameObject("Cash", go.transform).AddComponent<Text>();
+            hudLocal.PostAdBtn = new GameObject("PostAd", go.transform).AddComponent<Button>();
+            return go;
+        });
+        hud = hudLocal;
+        toast = toastLocal;
+        rig = HiringRig.Create();
+        panel = new GameObject("VacancyPanel");
+        panel.SetActive(false);
+        cards = new GameObject("Cards", panel.transform).transform;
+        rig.Vacancies.uiManager = hud;
+        rig.Vacancies.VacancyPanel = panel;
+        rig.Vacancies.contentParent = cards;
+        rig.Vacancies.vacancyCardPrefab = new Template("Card", () =>
+        {
+            var go = new GameObject("Card");
+            var bar = go.AddComponent<VacancyPostBar>();
+            bar.PosNameTxt = new GameObject("Name", go.transform).AddComponent<Text>();
+            bar.NoOfPosText = new GameObject("Slots", go.transform).AddComponent<Text>();
+            bar.PostAdBtn = new GameObject("Post", go.transform).AddComponent<Button>();
+            return go;
+        });
+        Host.Step();
+    }
+
+    private VacancyPostBar[] Cards() =>
+        cards.Children.Where(c => !c.gameObject.IsDestroyed).Select(c => c.gameObject.GetComponent<VacancyPostBar>()!).ToArray();
+
+    private VacancyData Record(VacancyType t) => rig.Vacancies.vacancies.First(v => v.type == t);
+
+    [Fact]
+    public void The_first_opening_lists_the_default_table_and_saves_it()
+    {
+        hud.PostAdBtn!.onClick.Invoke();
+
+        Assert.True(panel.activeSelf);
+        Assert.Equal(new[] { "Developer", "Artist", "QA", "Designer", "ASO", "Animator", "ProjectManager" }, Cards().Select(c => c.PosNameTxt!.text));
+        Assert.Equal(new[] { "4", "4", "4", "4", "2", "3", "1" }, Cards().Select(c => c.NoOfPosText!.text));
+        Assert.Equal(DefaultTable, Prefs.GetString("Vacancies"));
+        Assert.Equal("{\"list\":[]}", Prefs.GetString("Employees"));
+    }
+
+    [Theory]
+    [InlineData(100, 399, VacancyType.Developer, 400, false)]
+    [InlineData(100, 400, VacancyType.Developer, 400, true)]
+    [InlineData(50, 99, VacancyType.ASO, 100, false)]
+    [InlineData(50, 1000, VacancyType.ASO, 100, true)]
+    public void Posting_charges_the_fee_for_every_slot_or_refuses_with_a_toast(int feePerSlot, int cash, VacancyType type, int fee, bool posts)
+    {
+        rig.Vacancies.PostVacancyFee = feePerSlot;
+        Prefs.SetInt("Cash", cash);
+        rig.Vacancies.ShowVacancyPanel();
+        using var log = Log.Capture();
+
+        rig.Vacancies.PostAd(Record(type));
+
+        string message = $"You need {fee} Cash for post this job. 50 Cash for each Position";
+        Assert.Equal(posts, Record(type).adPosted);
+        Assert.Equal(posts ? cash - fee : cash, Prefs.GetInt("Cash"));
+        Assert.Equal(!posts, toast.gameObject.activeSelf);
+        Assert.Equal(!posts, log.Contains(LogLevel.Error, message));
+        if (!posts) Assert.Equal(message, toast.text);
+        Assert.Equal(posts, rig.Vacancies.employees.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(VacancyType.Developer, 3, 7)]
+    [InlineData(VacancyType.Developer, 4, 8)]
+    [InlineData(VacancyType.ASO, 3, 5)]
+    [InlineData(VacancyType.ProjectManager, 4, 5)]
+    public void A_post_generates_slots_plus_three_or_four_applicants_each_with_an_interview(VacancyType type, int extra, int expected)
+    {
+        Prefs.SetInt("Cash", 10_000);
+        rig.Vacancies.ShowVacancyPanel();
+        Random.Enqueue(extra);
+
+        rig.Vacancies.PostAd(Record(type));
+
+        Assert.Contains((3, 5), Random.Asked);
+        var applicants = rig.Vacancies.employees;
+        Assert.Equal(expected, applicants.Count);
+        var booked = Enumerable.Range(1, 30).SelectMany(d => rig.Calendar.GetDayInterviews(d)).ToList();
+        Assert.Equal(applicants.Select(a => a.name), booked.Select(b => b.CandidateName));
+        foreach (var (a, b) in applicants.Zip(booked))
+        {
+            var table = b.gender == Gender.Male ? NameGenerator.MaleNames : NameGenerator.FemaleNames;
+            Assert.Contains(a.name, table);
+            Assert.Equal(type, b.Vacancy);
+            Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", a.UniqueId);
+            Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy"), a.assignedDate);
+            Assert.Equal(VacancyPostManager.GetRandomTask(type), a.task);
+            Assert.Equal(EmployeStatus.Apply, a.status);
+        }
+        Assert.Equal(applicants.Count, applicants.Select(a => a.UniqueId).Distinct().Count());
+        string expectedJson = "{\"list\":[" + string.Join(",", applicants.Select(a =>
+            $"{{\"UniqueId\":\"{a.UniqueId}\",\"name\":\"{a.name}\",\"role\":{(int)type},\"task\":\"{a.task}\",\"assignedDate\":\"{a.assignedDate}\",\"status\":0,\"interviewMarks\":0,\"demandedSalary\":0}}")) + "]}";
+        Assert.Equal(expectedJson, Prefs.GetString("Employees"));
+        Assert.DoesNotContain(Cards(), c => c.PosNameTxt!.text == type.ToString());
+        Assert.False(hud.PostAdBtn!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Names_come_from_the_shuffled_cycles_by_drawn_gender()
+    {
+        Prefs.SetInt("Cash", 10_000);
+        rig.Vacancies.ShowVacancyPanel();
+        // 4 extra applicants, then genders male, female, male, ...: each draw is followed by a shuffle on first use.
+        Random.Enqueue(4);
+
+        rig.Vacancies.PostAd(Record(VacancyType.Developer));
+
+        var booked = Enumerable.Range(1, 30).SelectMany(d => rig.Calendar.GetDayInterviews(d)).ToList();
+        var males = booked.Where(b => b.gender == Gender.Male).Select(b => b.CandidateName).ToList();
+        var females = booked.Where(b => b.gender == Gender.Female).Select(b => b.CandidateName).ToList();
+        Assert.All(males, n => Assert.Contains(n, NameGenerator.MaleNames));
+        Assert.All(females, n => Assert.Contains(n, NameGenerator.FemaleNames));
+        Assert.Equal(males.Count, males.Distinct().Count());
+        Assert.Equal(females.Count, females.Distinct().Count());
+    }
+
+    [Fact]
+    public void Applicants_beyond_the_calendars_room_stay_without_an_interview()
+    {
+        Prefs.SetString("CalendarSave", "{\"days\":[],\"currentDay\":30}");
+        Prefs.SetInt("Cash", 10_000);
+        var late = HiringRig.Create();
+        late.Vacancies.uiManager = hud;
+        Host.Step();
+        late.Vacancies.ShowVacancyPanel();
+        Random.Enqueue(3);
+
+        late.Vacancies.PostAd(late.Vacancies.vacancies[0]);
+
+        Assert.Equal(7, late.Vacancies.employees.Count);
+        Assert.Equal(3, late.Calendar.GetDayInterviews(30).Count);
+        Assert.Equal(7, Regex.Matches(Prefs.GetString("Employees"), "\"UniqueId\"").Count);
+    }
+
+    [Fact]
+    public void Hiring_fills_slots_up_to_the_total()
+    {
+        rig.Vacancies.ShowVacancyPanel();
+        using var log = Log.Capture();
+
+        for (int i = 0; i < 5; i++) rig.Vacancies.Hire(VacancyType.Developer);
+
+        Assert.Equal(4, rig.Vacancies.GetHiredEmployee(VacancyType.Developer));
+        Assert.Equal(4, rig.Vacancies.GetTotalVacancy(VacancyType.Developer));
+        Assert.Equal(4, log.Lines.Count(l => l.Message.StartsWith("Developer hired! Total hired: ")));
+        Assert.Contains("{\"type\":0,\"totalSlots\":4,\"hiredSlots\":4,\"adPosted\":false}", Prefs.GetString("Vacancies"));
+    }
+
+    [Fact]
+    public void A_repeated_post_does_nothing()
+    {
+        Prefs.SetInt("Cash", 10_000);
+        rig.Vacancies.ShowVacancyPanel();
+        rig.Vacancies.PostAd(Record(VacancyType.ASO));
+        int cash = Prefs.GetInt("Cash");
+        int applicants = rig.Vacancies.employees.Count;
+
+        rig.Vacancies.PostAd(Record(VacancyType.ASO));
+
+        Assert.Equal(cash, Prefs.GetInt("Cash"));
+        Assert.Equal(applicants, rig.Vacancies.employees.Count);
+    }
+
+    [Theory]
+    [InlineData("Vacancies")]
+    [InlineData("Employees")]
+    public void An_unreadable_table_is_kept_aside_and_the_panel_still_opens(string key)
+    {
+        Prefs.SetString(key, "{\"list\":[{\"type\":");
+
+        rig.Vacancies.ShowVacancyPanel();
+
+        Assert.Equal("{\"list\":[{\"type\":", Prefs.GetString(key + ".bak"));
+        Assert.Equal(7, Cards().Length);
+        Assert.Equal(DefaultTable, Prefs.GetString("Vacancies"));
+    }
+}
