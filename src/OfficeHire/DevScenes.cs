@@ -1,6 +1,7 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
+using OfficeHire.Content;
 using OfficeHire.Platform.Animation;
 using OfficeHire.Platform.Navigation;
 using OfficeHire.Platform.Physics;
@@ -23,6 +24,12 @@ public static class DevScenes
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        foreach (var mode in new[] { "calendar", "vacancies", "hud" })
+            yield return new SceneDefinition("DevOffice-" + mode, () =>
+            {
+                GameplayScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevGameplayShot>().mode = mode;
+            });
     }
 
     private static void BuildShowcase()

@@ -1,3 +1,4 @@
+using OfficeHire.Content;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Input;
@@ -26,7 +27,7 @@ public static class GameLauncher
     {
         errors ??= Console.Error;
         var scenes = BuildList();
-        if (SceneChoice.Resolve(scenes, options.Scene, DevScenes.Showcase, out var sceneError) is not { } start)
+        if (SceneChoice.Resolve(scenes, options.Scene, scenes[0].Name, out var sceneError) is not { } start)
         {
             errors.WriteLine(sceneError);
             return BadOptions;
@@ -48,7 +49,7 @@ public static class GameLauncher
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() => DevScenes.All().ToList();
+    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList().Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
