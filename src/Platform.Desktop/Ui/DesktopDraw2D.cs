@@ -26,14 +26,27 @@ public static class DesktopDraw2D
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var segments = Segments(radius);
-        if (border is { } edge && borderThickness > 0)
+        if (border is { } edge && borderThickness > 0 && edge.A > 0)
         {
-            // Border first as the outer shape, then the fill inset by the border: no seam, no overdraw of alpha.
-            Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments, edge);
             var inner = new Rectangle(rect.X + borderThickness, rect.Y + borderThickness,
                 rect.Width - 2 * borderThickness, rect.Height - 2 * borderThickness);
-            if (inner.Width > 0 && inner.Height > 0)
-                Raylib.DrawRectangleRounded(inner, Roundness(inner, MathF.Max(0f, radius - borderThickness)), segments, fill);
+            if (fill.A == 255)
+            {
+                // Opaque: the border as the outer shape, then the fill inset over it, with no seam.
+                Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments, edge);
+                if (inner.Width > 0 && inner.Height > 0)
+                    Raylib.DrawRectangleRounded(inner, Roundness(inner, MathF.Max(0f, radius - borderThickness)), segments, fill);
+                return;
+            }
+            // See-through: the fill must not show the border colour behind it, so the border is a ring.
+            if (inner.Width <= 0 || inner.Height <= 0)
+            {
+                Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments, edge);
+                return;
+            }
+            var innerRoundness = Roundness(inner, MathF.Max(0f, radius - borderThickness));
+            if (fill.A > 0) Raylib.DrawRectangleRounded(inner, innerRoundness, segments, fill);
+            Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, segments, borderThickness, edge);
             return;
         }
         Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments, fill);

@@ -28,7 +28,9 @@ public static class UIRenderList
             var g = e.graphic;
             var c = g.color * g.stateTint;
             c = c.WithAlpha(c.a * e.groupAlpha);
-            if (c.a <= 0f || e.rect.width <= 0f || e.rect.height <= 0f) continue;
+            // An image drawn only as a ring has a clear fill but a visible border.
+            bool ringOnly = g is Image ring && ring.borderWidth > 0f && ring.borderColor.a * e.groupAlpha > 0f;
+            if ((c.a <= 0f && !ringOnly) || e.rect.width <= 0f || e.rect.height <= 0f) continue;
             if (e.clip is { } clip && (clip.width <= 0f || clip.height <= 0f)) continue;
             float unit = MathF.Min(e.scale.X, e.scale.Y);
             switch (g)

@@ -43,6 +43,21 @@ public class RenderListTests
         Assert.Equal(new Rect(684f, 339f, 552f, 402f), t.rect);
     }
 
+    [Theory]
+    [InlineData(2f, 1f, true)]   // a ring: clear fill, visible border
+    [InlineData(0f, 1f, false)]  // no border width: nothing to draw
+    [InlineData(2f, 0f, false)]  // a clear border too
+    public void A_clear_image_is_drawn_only_when_its_border_shows(float borderWidth, float borderAlpha, bool drawn)
+    {
+        using var ui = new UIScene();
+        var img = UIBuild.Fill("Ring", ui.Root).gameObject.AddComponent<Image>();
+        img.color = Color.clear;
+        img.borderWidth = borderWidth;
+        img.borderColor = Color.white.WithAlpha(borderAlpha);
+
+        Assert.Equal(drawn, UIRenderList.Build().Any(i => i.source == img));
+    }
+
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree_and_zero_drops_the_item()
     {
