@@ -204,4 +204,20 @@ public class GameplaySceneTests : GameFixture
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+    [Fact]
+    public void The_day_end_panel_shows_todays_date_and_its_menu_button_leaves_the_day_open()
+    {
+        Prefs.SetString("CalendarSave", "{\"days\":[],\"currentDay\":4}");
+        var c = Load();
+
+        c.Hud.ShowDayEndPanel();
+        Assert.True(c.Hud.EndDayPanel!.activeSelf);
+        Assert.Equal("Thursday, 04 JANUARY 2025", c.Hud.EndDayPanelDayText!.text);
+
+        c.MenuButton.onClick.Invoke();
+        Host.Step();
+
+        Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.EndsWith("\"currentDay\":4}", Prefs.GetString("CalendarSave"));
+    }
 }

@@ -1,4 +1,5 @@
 using OfficeHire.Hiring;
+using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
@@ -82,5 +83,27 @@ public class HudTests : GameFixture
 
         Assert.Equal(3, rig.Calendar.CurrentDay());
         Assert.EndsWith("\"currentDay\":3}", Prefs.GetString("CalendarSave"));
+    }
+    [Theory]
+    [InlineData(true, true, "Click", "Notification")]
+    [InlineData(false, true, null, "Notification")]
+    [InlineData(true, false, "Click", null)]
+    public void Each_sound_plays_its_own_clip_once_and_a_missing_clip_plays_nothing_quietly(bool withClick, bool withNotification, string? click, string? notification)
+    {
+        var audio = new RecordingAudio();
+        Host.Engine.GetOrAddSystem<AudioSystem>().backend = audio;
+        hud.SFXSource = new GameObject("SFX").AddComponent<AudioSource>();
+        hud.ClickSfx = withClick ? ToneGenerator.Click() : null;
+        hud.NotifiactionSfx = withNotification ? ToneGenerator.Notification() : null;
+        using var log = Log.Capture();
+
+        hud.PlayClickSfx();
+        Host.Step();
+        Assert.Equal(click is null ? Array.Empty<string>() : new[] { click }, audio.Played);
+        audio.Played.Clear();
+        hud.PlayNotificationSfx();
+        Host.Step();
+        Assert.Equal(notification is null ? Array.Empty<string>() : new[] { notification }, audio.Played);
+        Assert.Empty(log.Lines);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Tweening;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
 
@@ -106,5 +107,39 @@ public class PanelAnimatorTests : GameFixture
         Assert.False(animator.gameObject.activeSelf);
         Assert.Equal(Vector3.One, animator.transform.localScale);
         Assert.Equal(1f, group!.alpha);
+    }
+    [Fact]
+    public void Each_animation_keeps_its_own_length_and_ease_from_and_to_the_hidden_scale()
+    {
+        var (animator, group) = Panel(true);
+        animator.hiddenScale = new Vector3(0.2f);
+        animator.fadeDuration = 0.4f;
+        animator.scaleDuration = 0.8f;
+        float Scale(Ease ease, float from, float to, float t) => from + (to - from) * Easing.Evaluate(ease, t);
+
+        animator.gameObject.SetActive(true);
+        Assert.Equal(new Vector3(0.2f), animator.transform.localScale);
+        Host.Step();
+        Host.Step(0.2f);
+        Assert.Equal(Scale(Ease.OutQuad, 0f, 1f, 0.5f), group!.alpha, 4);
+        Assert.Equal(Scale(Ease.OutBack, 0.2f, 1f, 0.25f), animator.transform.localScale.X, 4);
+        Host.RunFor(0.7f);
+        Assert.Equal(Vector3.One, animator.transform.localScale);
+
+        animator.Close();
+        Host.Step();
+        Host.Step(0.2f);
+        Assert.Equal(Scale(Ease.OutQuad, 1f, 0f, 0.5f), group.alpha, 4);
+        float swell = Scale(Ease.InBack, 1f, 0.2f, 0.25f);
+        Assert.True(swell > 1f);
+        Assert.Equal(swell, animator.transform.localScale.X, 4);
+        Host.Step(0.2f);
+        Assert.Equal(0f, group.alpha);
+        Host.RunFor(0.39f);
+        Assert.True(animator.gameObject.activeSelf);
+        Host.Step(0.02f);
+        Assert.False(animator.gameObject.activeSelf);
+        Assert.Equal(Vector3.One, animator.transform.localScale);
+        Assert.Equal(1f, group.alpha);
     }
 }

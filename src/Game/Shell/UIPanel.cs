@@ -69,10 +69,10 @@ public class UIPanel : Component
 
     private void CompleteClose()
     {
-        var callback = onCloseCallback;
-        onCloseCallback = null;
-        callback?.Invoke();
+        // A fade-out longer than the shrink ends here too; whatever the close action starts is its own.
         StopTweens();
+        onCloseCallback?.Invoke();
+        onCloseCallback = null;
         if (IsAlive(fadeCanvas)) fadeCanvas!.alpha = 1f;
         if (PanelSet) panel!.localScale = Vector3.One;
         if (IsAlive(gameObject)) gameObject.SetActive(false);
