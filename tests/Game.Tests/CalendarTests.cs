@@ -127,6 +127,18 @@ public class CalendarTests : GameFixture
     }
 
     [Fact]
+    public void Opening_the_calendar_on_a_day_without_interviews_stores_that_day_with_an_empty_list()
+    {
+        SaveDay(4);
+        var rig = HiringRig.Create();
+
+        rig.Calendar.OpenCalendar();
+        rig.Calendar.CompleteDay();
+
+        Assert.Equal("{\"days\":[{\"day\":4,\"interviews\":[],\"wasFullOnce\":false}],\"currentDay\":5}", Prefs.GetString("CalendarSave"));
+    }
+
+    [Fact]
     public void A_stored_day_listed_twice_loads_with_its_later_list()
     {
         Prefs.SetString("CalendarSave",
