@@ -228,6 +228,21 @@ public class VacancyTests : GameFixture
     }
 
     [Fact]
+    public void Positions_without_a_record_report_no_slots()
+    {
+        foreach (var type in Enum.GetValues<VacancyType>())
+        {
+            Assert.Equal(0, rig.Vacancies.GetTotalVacancy(type));
+            Assert.Equal(0, rig.Vacancies.GetHiredEmployee(type));
+        }
+
+        rig.Vacancies.vacancies.Add(new VacancyData(VacancyType.QA, 2) { hiredSlots = 1 });
+
+        Assert.Equal((2, 1), (rig.Vacancies.GetTotalVacancy(VacancyType.QA), rig.Vacancies.GetHiredEmployee(VacancyType.QA)));
+        Assert.Equal(0, rig.Vacancies.GetTotalVacancy(VacancyType.Developer));
+    }
+
+    [Fact]
     public void A_repeated_post_does_nothing()
     {
         Prefs.SetInt("Cash", 10_000);
