@@ -127,6 +127,51 @@ public class CalendarTests : GameFixture
     }
 
     [Fact]
+    public void Opening_the_calendar_on_a_day_without_interviews_stores_that_day_with_an_empty_list()
+    {
+        SaveDay(4);
+        var rig = HiringRig.Create();
+
+        rig.Calendar.OpenCalendar();
+        rig.Calendar.CompleteDay();
+
+        Assert.Equal("{\"days\":[{\"day\":4,\"interviews\":[],\"wasFullOnce\":false}],\"currentDay\":5}", Prefs.GetString("CalendarSave"));
+    }
+
+    [Fact]
+    public void A_stored_day_is_marked_full_exactly_when_it_holds_three()
+    {
+        var rig = HiringRig.Create();
+        foreach (var n in new[] { "A", "B", "C", "D" }) rig.Calendar.AddInterviewAuto(Applicant(n));
+
+        static string Entry(string n) => "{\"CandidateName\":\"" + n + "\",\"Vacancy\":0,\"IsCompleted\":false,\"IsHired\":false,\"gender\":0}";
+        Assert.Equal(
+            "{\"days\":[{\"day\":1,\"interviews\":[" + Entry("A") + "," + Entry("B") + "," + Entry("C") + "],\"wasFullOnce\":true}," +
+            "{\"day\":2,\"interviews\":[" + Entry("D") + "],\"wasFullOnce\":false}],\"currentDay\":1}",
+            Prefs.GetString("CalendarSave"));
+    }
+
+    [Fact]
+    public void The_day_panel_saves_after_each_task_change_only()
+    {
+        var panel = new GameObject("DayPanel").AddComponent<TaskPanel>();
+        int saves = 0;
+        panel.Show(3, null, () => saves++);
+
+        panel.AddTask("");
+        panel.AddTask(null);
+        panel.RemoveTask("Call Sara");
+        Assert.Equal(0, saves);
+
+        panel.AddTask("Call Sara");
+        panel.RemoveTask("Call Sara");
+        panel.RemoveTask("Call Sara");
+        Assert.Equal(2, saves);
+        Assert.Equal(3, panel.ShownDay);
+        Assert.Empty(panel.ShownInterviews);
+    }
+
+    [Fact]
     public void A_stored_day_listed_twice_loads_with_its_later_list()
     {
         Prefs.SetString("CalendarSave",

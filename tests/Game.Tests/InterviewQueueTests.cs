@@ -93,6 +93,21 @@ public class InterviewQueueTests : GameFixture
     }
 
     [Fact]
+    public void Without_a_calendar_a_held_interview_is_recorded_but_no_day_is_marked_done()
+    {
+        var rig = Day(4, "Sara");
+        Host.RunFor(1.1f);
+        rig.Queue.calendarManager = null;
+
+        rig.Queue.CompleteCurrentInterview();
+
+        Assert.Single(rig.Queue.completedInterviews);
+        Assert.Empty(rig.Queue.todayInterviews);
+        Assert.False(Prefs.HasKey("isInterviewCompletedOfDay1"));
+        Assert.False(Prefs.HasKey("isInterviewCompletedOfDay4"));
+    }
+
+    [Fact]
     public void Stored_hired_entries_are_written_back_unchanged_and_a_bad_save_is_kept_aside()
     {
         Prefs.SetString("InterviewSave", "{\"completed\":[],\"hired\":[{\"Name\":\"Ali\",\"Vacancy\":6,\"Salary\":900}]}");

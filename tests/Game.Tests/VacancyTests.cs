@@ -152,6 +152,50 @@ public class VacancyTests : GameFixture
     }
 
     [Fact]
+    public void A_drawn_one_is_a_male_applicant_and_each_gender_takes_the_next_name_of_its_cycle()
+    {
+        Prefs.SetInt("Cash", 10_000);
+        rig.Vacancies.ShowVacancyPanel();
+        int[] keepOrder = Enumerable.Range(1, 29).Reverse().ToArray(); // j = i: the cycle stays in table order
+        Random.Enqueue(3);              // 4 + 3 = 7 applicants
+        Random.Enqueue(1);              // male, whose first name refills the male cycle
+        Random.Enqueue(keepOrder);
+        Random.Enqueue(0);              // female, likewise
+        Random.Enqueue(keepOrder);
+        Random.Enqueue(1, 0, 1, 0, 0);
+
+        rig.Vacancies.PostAd(Record(VacancyType.Developer));
+
+        var expected = new (string Name, Gender Gender)[]
+        {
+            ("Ali", Gender.Male), ("Ayesha", Gender.Female), ("Ahmed", Gender.Male), ("Sara", Gender.Female),
+            ("Hassan", Gender.Male), ("Fatima", Gender.Female), ("Zainab", Gender.Female),
+        };
+        Assert.Equal(expected.Select(e => e.Name), rig.Vacancies.employees.Select(a => a.name));
+        var booked = Enumerable.Range(1, 30).SelectMany(d => rig.Calendar.GetDayInterviews(d));
+        Assert.Equal(expected, booked.Select(b => (b.CandidateName, b.gender)));
+    }
+
+    [Fact]
+    public void A_post_saves_the_table_before_the_applicants_are_booked_and_again_with_them()
+    {
+        Prefs.SetInt("Cash", 10_000);
+        rig.Vacancies.ShowVacancyPanel();
+        Random.Enqueue(3);
+        var writes = new List<(string Key, string Text)>();
+        void Capture(string key) => writes.Add((key, Prefs.GetString(key)));
+        SavedRecords.Written += Capture;
+        try { rig.Vacancies.PostAd(rig.Vacancies.vacancies[4]); } // ASO: 2 + 3 applicants
+        finally { SavedRecords.Written -= Capture; }
+
+        Assert.Equal(new[] { "Vacancies", "Employees", "CalendarSave", "CalendarSave", "CalendarSave", "CalendarSave", "CalendarSave", "Vacancies", "Employees" },
+            writes.Select(w => w.Key));
+        Assert.Contains("{\"type\":5,\"totalSlots\":2,\"hiredSlots\":0,\"adPosted\":true}", writes[0].Text);
+        Assert.Equal("{\"list\":[]}", writes[1].Text);
+        Assert.Equal(5, Regex.Matches(writes[^1].Text, "\"UniqueId\"").Count);
+    }
+
+    [Fact]
     public void Applicants_beyond_the_calendars_room_stay_without_an_interview()
     {
         Prefs.SetString("CalendarSave", "{\"days\":[],\"currentDay\":30}");
@@ -181,6 +225,21 @@ public class VacancyTests : GameFixture
         Assert.Equal(4, rig.Vacancies.GetTotalVacancy(VacancyType.Developer));
         Assert.Equal(4, log.Lines.Count(l => l.Message.StartsWith("Developer hired! Total hired: ")));
         Assert.Contains("{\"type\":0,\"totalSlots\":4,\"hiredSlots\":4,\"adPosted\":false}", Prefs.GetString("Vacancies"));
+    }
+
+    [Fact]
+    public void Positions_without_a_record_report_no_slots()
+    {
+        foreach (var type in Enum.GetValues<VacancyType>())
+        {
+            Assert.Equal(0, rig.Vacancies.GetTotalVacancy(type));
+            Assert.Equal(0, rig.Vacancies.GetHiredEmployee(type));
+        }
+
+        rig.Vacancies.vacancies.Add(new VacancyData(VacancyType.QA, 2) { hiredSlots = 1 });
+
+        Assert.Equal((2, 1), (rig.Vacancies.GetTotalVacancy(VacancyType.QA), rig.Vacancies.GetHiredEmployee(VacancyType.QA)));
+        Assert.Equal(0, rig.Vacancies.GetTotalVacancy(VacancyType.Developer));
     }
 
     [Fact]

@@ -131,36 +131,39 @@ public class CalendarManager : Component
 
     private void GenerateCalendar()
     {
-        if (dayButtonPrefab is null || calendarGrid is null) return;
-        for (int i = 0; i < 42; i++)
-        {
-            var cell = Instantiate(dayButtonPrefab, calendarGrid);
-            var btn = cell.GetComponent<CalendarBtn>();
-            cell.SetActive(true);
-            if (btn is null) continue;
-            calendarBtns.Add(btn);
-
-            if (i == 0 || i > daysInMonth)
-            {
-                if (btn.DayText is not null) btn.DayText.text = "";
-                if (btn.Btn is not null) btn.Btn.interactable = false;
-            }
-            else if (i % 7 == 0 || (i + 1) % 7 == 0)
-            {
-                btn.Initialize(i, true, i == currentDay);
-            }
-            else
-            {
-                btn.Initialize(i, false, i == currentDay);
-                int day = i;
-                btn.Btn?.onClick.AddListener(() =>
-                {
-                    OnDayClicked(day);
-                    if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
-                });
-            }
-        }
+        if (dayButtonPrefab is not null && calendarGrid is not null)
+            for (int i = 0; i < 42; i++) AddCell(dayButtonPrefab, calendarGrid, i);
         if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(currentDay);
+    }
+
+    /// <summary>Cell i shows day i; cell 0 and the cells after the month are blank and cannot be pressed.</summary>
+    private void AddCell(Template template, Transform grid, int i)
+    {
+        var cell = Instantiate(template, grid);
+        var btn = cell.GetComponent<CalendarBtn>();
+        cell.SetActive(true);
+        if (btn is null) return;
+        calendarBtns.Add(btn);
+
+        if (i == 0 || i > daysInMonth)
+        {
+            if (btn.DayText is not null) btn.DayText.text = "";
+            if (btn.Btn is not null) btn.Btn.interactable = false;
+        }
+        else if (i % 7 == 0 || (i + 1) % 7 == 0)
+        {
+            // Weekend cells have no click action.
+            btn.Initialize(i, true, i == currentDay);
+        }
+        else
+        {
+            btn.Initialize(i, false, i == currentDay);
+            btn.Btn?.onClick.AddListener(() =>
+            {
+                OnDayClicked(i);
+                if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+            });
+        }
     }
 
     private void OnDayClicked(int day)

@@ -60,10 +60,12 @@ public class CurrentInterviewHolder : Component
         var entry = todayInterviews[currentIndex];
         completedInterviews.Add(new InterviewResult(entry));
         todayInterviews.RemoveAt(currentIndex);
-        int day = IsAlive(calendarManager) ? calendarManager!.CurrentDay() : 1;
-        calendarManager?.RemoveInterview(day, entry);
+        // Without a calendar there is no day to save or to mark as done; the result is still kept.
+        var calendar = IsAlive(calendarManager) ? calendarManager : null;
+        calendar?.RemoveInterview(calendar.CurrentDay(), entry);
         SaveData();
-        if (todayInterviews.Count == 0) SavedRecords.SetInt(DayCompletedKey(day), 1);
+        if (todayInterviews.Count == 0 && calendar is not null)
+            SavedRecords.SetInt(DayCompletedKey(calendar.CurrentDay()), 1);
     }
 
     private void SaveData() =>

@@ -35,11 +35,17 @@ public static class SavedRecords
     }
 
     /// <summary>Stores the record's JSON under the key, then flushes the store.</summary>
-    public static void Store(string key, object record)
+    public static void Store(string key, object record) => Store((key, record));
+
+    /// <summary>Stores each record's JSON under its key, in order, then flushes the store once.</summary>
+    public static void Store(params (string Key, object Record)[] records)
     {
-        Prefs.SetString(key, Json.ToJson(record));
+        foreach (var (key, record) in records)
+        {
+            Prefs.SetString(key, Json.ToJson(record));
+            Written?.Invoke(key);
+        }
         Prefs.Save();
-        Written?.Invoke(key);
     }
 
     /// <summary>An integer preference, written without a flush.</summary>

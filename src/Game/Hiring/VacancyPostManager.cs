@@ -193,8 +193,9 @@ public class VacancyPostManager : Component
 
     private void SaveData()
     {
-        SavedRecords.Store(VacanciesKey, new VacancyListWrapper { list = vacancies });
-        SavedRecords.Store(EmployeesKey, new EmployeeListWrapper { list = employees });
+        SavedRecords.Store(
+            (VacanciesKey, new VacancyListWrapper { list = vacancies }),
+            (EmployeesKey, new EmployeeListWrapper { list = employees }));
     }
 
     private void LoadData()
