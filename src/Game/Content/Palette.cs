@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Graphics;
+using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Content;
 
@@ -9,6 +10,6 @@ public static class Palette
     public static readonly Color OffWhite = Color.FromHex("#EDE8E0");
     public static readonly Color Walnut = Color.FromHex("#6B4F3A");
     public static readonly Color Sky = Color.FromHex("#BFD7EA");
-    public static readonly Color Highlight = Color.FromHex("#F59E0B");
-    public static readonly Color Positive = Color.FromHex("#16A34A");
+    public static readonly Color Highlight = UIPalette.Highlight;
+    public static readonly Color Positive = UIPalette.Positive;
 }

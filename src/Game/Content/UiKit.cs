@@ -28,34 +28,17 @@ public static class UiKit
     /// <summary>A canvas that scales the reference layout to the window.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
-        var go = new GameObject(name);
-        go.AddComponent<RectTransform>().Stretch();
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
-        return go;
+        var canvas = UIBuild.Canvas(name, sortingOrder);
+        canvas.GetComponent<RectTransform>()!.Stretch();
+        return canvas.gameObject;
     }
 
     /// <summary>A bare node placed by one anchor point, its pivot on that point unless told otherwise.</summary>
-    public static RectTransform Node(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.pivot = pivot ?? anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Node(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        UIBuild.Node(name, parent, anchor, position, size, pivot);
 
     /// <summary>A node that fills its parent, inset by a margin.</summary>
-    public static RectTransform Fill(string name, Transform? parent, float inset = 0f)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.Stretch(inset, inset, inset, inset);
-        return rt;
-    }
+    public static RectTransform Fill(string name, Transform? parent, float inset = 0f) => UIBuild.Fill(name, parent, inset);
 
     /// <summary>A rounded panel with the game's background and border.</summary>
     public static Image Panel(RectTransform node, Color? color = null, Color? border = null, float radius = UIPalette.PanelRadius)

@@ -19,7 +19,7 @@ public static class UIBuild
     }
 
     /// <summary>A node with a point anchor: the pivot at anchor + position, of the given size.</summary>
-    public static RectTransform Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static RectTransform Node(string name, Transform? parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var go = new GameObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
@@ -32,7 +32,7 @@ public static class UIBuild
     }
 
     /// <summary>A node that fills its parent, inset by a margin on every side.</summary>
-    public static RectTransform Fill(string name, Transform parent, float margin = 0f)
+    public static RectTransform Fill(string name, Transform? parent, float margin = 0f)
     {
         var go = new GameObject(name, parent);
         var rt = go.AddComponent<RectTransform>();
