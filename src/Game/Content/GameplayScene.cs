@@ -145,14 +145,21 @@ public static class GameplayScene
         hud.TakeInterviewBtn.gameObject.SetActive(false);
     }
 
-    private static void BuildCalendar(Contents c, Transform canvas)
+    /// <summary>A centred card over a veil that fades and scales in and out with its panel animator.</summary>
+    private static UIPanel Dialog(string name, Transform canvas, Vector2 size, out RectTransform root, out RectTransform card)
     {
-        var root = UiKit.Veil("CalendarPanel", canvas);
-        var card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, new Vector2(900f, 560f));
+        root = UiKit.Veil(name, canvas);
+        card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, size);
         UiKit.Panel(card);
         var animator = root.gameObject.AddComponent<UIPanel>();
         animator.panel = card.transform;
         animator.fadeCanvas = root.gameObject.AddComponent<CanvasGroup>();
+        return animator;
+    }
+
+    private static void BuildCalendar(Contents c, Transform canvas)
+    {
+        var animator = Dialog("CalendarPanel", canvas, new Vector2(900f, 560f), out var root, out var card);
 
         float p = 24f;
         UiKit.Label("Title", card.transform, UiKit.TopLeft, new Vector2(p, 16f), new Vector2(500f, 40f), "Interview Calendar", UIPalette.HeadingSize, bold: true);
@@ -198,12 +205,7 @@ public static class GameplayScene
 
     private static void BuildVacancyPanel(Contents c, Transform canvas)
     {
-        var root = UiKit.Veil("VacancyPanel", canvas);
-        var card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, new Vector2(760f, 580f));
-        UiKit.Panel(card);
-        var animator = root.gameObject.AddComponent<UIPanel>();
-        animator.panel = card.transform;
-        animator.fadeCanvas = root.gameObject.AddComponent<CanvasGroup>();
+        var animator = Dialog("VacancyPanel", canvas, new Vector2(760f, 580f), out var root, out var card);
         c.VacancyAnimator = animator;
 
         UiKit.Label("Title", card.transform, UiKit.TopLeft, new Vector2(24f, 16f), new Vector2(600f, 40f), "Post a Job Advertisement", UIPalette.HeadingSize, bold: true);
