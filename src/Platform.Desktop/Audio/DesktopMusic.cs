@@ -6,19 +6,13 @@ namespace OfficeHire.Platform.Desktop.Audio;
 /// A streamed, looping-capable track made by <see cref="DesktopAudio.LoadMusic"/>. Raylib streams
 /// it from an in-memory WAV; <see cref="DesktopAudio.Update"/> must run every frame while it plays.
 /// </summary>
-public sealed class DesktopMusic
+public sealed class DesktopMusic : DesktopAudioAsset
 {
-    internal DesktopMusic(int frames, int sampleRate, Music? music, nint wav)
+    internal DesktopMusic(int frames, int sampleRate, Music? music, nint wav) : base(frames, sampleRate)
     {
-        Frames = frames;
-        SampleRate = sampleRate;
         Music = music;
         Wav = wav;
     }
-
-    public int Frames { get; }
-    public int SampleRate { get; }
-    public float Duration => SampleRate > 0 ? (float)Frames / SampleRate : 0f;
 
     internal Music? Music { get; set; }
 

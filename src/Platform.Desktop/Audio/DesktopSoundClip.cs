@@ -6,18 +6,9 @@ namespace OfficeHire.Platform.Desktop.Audio;
 /// A short sound held in memory (mono PCM), made by <see cref="DesktopAudio.LoadClip"/>.
 /// Without an audio device it keeps only its length; playing it does nothing.
 /// </summary>
-public sealed class DesktopSoundClip
+public sealed class DesktopSoundClip : DesktopAudioAsset
 {
-    internal DesktopSoundClip(int frames, int sampleRate, Sound? sound)
-    {
-        Frames = frames;
-        SampleRate = sampleRate;
-        Sound = sound;
-    }
-
-    public int Frames { get; }
-    public int SampleRate { get; }
-    public float Duration => SampleRate > 0 ? (float)Frames / SampleRate : 0f;
+    internal DesktopSoundClip(int frames, int sampleRate, Sound? sound) : base(frames, sampleRate) => Sound = sound;
 
     internal Sound? Sound { get; set; }
     internal bool Looping { get; set; }

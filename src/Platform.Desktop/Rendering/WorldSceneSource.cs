@@ -15,6 +15,9 @@ public sealed class WorldSceneSource : ISceneSource
 {
     private readonly Engine engine;
 
+    // Rig parts met on the one walk over the components, drawn after the renderers.
+    private readonly List<RigPart> parts = new();
+
     public WorldSceneSource(Engine engine) => this.engine = engine;
 
     public void Collect(SceneFrame frame)
@@ -25,10 +28,22 @@ public sealed class WorldSceneSource : ISceneSource
         frame.Camera = new DesktopCamera(t.position, t.rotation, camera.fieldOfView);
         frame.Background = ToRaylib(camera.backgroundColor);
 
+        // One walk over the components: the first active directional light, the renderers, the rig parts.
         Light? sun = null;
-        foreach (var light in engine.AllComponents<Light>())
+        foreach (var component in engine.AllComponents<Component>())
         {
-            if (light.isActiveAndEnabled && light.type == LightType.Directional) { sun = light; break; }
+            switch (component)
+            {
+                case Light light when sun is null && light.isActiveAndEnabled && light.type == LightType.Directional:
+                    sun = light;
+                    break;
+                case MeshRenderer renderer when renderer.shouldDraw:
+                    frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color));
+                    break;
+                case RigPart part when part.isActiveAndEnabled && part.color.a > 0f:
+                    parts.Add(part);
+                    break;
+            }
         }
         if (sun is not null)
         {
@@ -39,14 +54,9 @@ public sealed class WorldSceneSource : ISceneSource
         var ambient = RenderSettings.ambientLight;
         frame.AmbientColor = new Vector3(ambient.r, ambient.g, ambient.b);
 
-        foreach (var renderer in engine.AllComponents<MeshRenderer>())
+        for (int i = 0; i < parts.Count; i++)
         {
-            if (!renderer.shouldDraw) continue;
-            frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color));
-        }
-        foreach (var part in engine.AllComponents<RigPart>())
-        {
-            if (!part.isActiveAndEnabled || part.color.a <= 0f) continue;
+            var part = parts[i];
             // A part's size is its full extent; the long primitives are two units tall.
             var size = part.primitive is RigPrimitive.Capsule or RigPrimitive.Cylinder
                 ? part.size with { Y = part.size.Y / 2f }
@@ -54,6 +64,7 @@ public sealed class WorldSceneSource : ISceneSource
             var world = Matrix4x4.CreateScale(size) * part.transform.localToWorldMatrix;
             frame.Add(ToShape(part.primitive), world, ToRaylib(part.color));
         }
+        parts.Clear();
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) => DesktopColors.FromFloats(c.r, c.g, c.b, c.a);

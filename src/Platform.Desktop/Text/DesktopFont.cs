@@ -28,7 +28,13 @@ public sealed class DesktopFont : IDisposable
         0x20AC, // €
     };
 
+    /// <summary>Laid-out texts kept before the cache is emptied and starts again.</summary>
+    private const int MaxCachedLayouts = 1024;
+
     private readonly Dictionary<int, float> advances = new();
+
+    // The UI draws the same texts at the same sizes frame after frame: their broken lines are kept.
+    private readonly Dictionary<LayoutKey, IReadOnlyList<string>> layouts = new();
     private bool disposed;
 
     private DesktopFont(Font font, string? path)
@@ -155,7 +161,7 @@ public sealed class DesktopFont : IDisposable
     {
         var lines = Lines(text, size, spacing, wrapWidth ?? float.MaxValue, wrapWidth.HasValue);
         var width = 0f;
-        foreach (var line in lines) width = MathF.Max(width, MeasureLine(line, size, spacing));
+        for (int i = 0; i < lines.Count; i++) width = MathF.Max(width, MeasureLine(lines[i], size, spacing));
         return new Vector2(width, BlockHeight(lines.Count, size));
     }
 
@@ -163,9 +169,10 @@ public sealed class DesktopFont : IDisposable
     public void DrawText(string text, Vector2 position, float size, Color color, float spacing = 0f)
     {
         var y = position.Y;
-        foreach (var line in Lines(text, size, spacing, float.MaxValue, false))
+        var lines = Lines(text, size, spacing, float.MaxValue, false);
+        for (int i = 0; i < lines.Count; i++)
         {
-            DrawLine(line, new Vector2(position.X, y), size, color, spacing);
+            DrawLine(lines[i], new Vector2(position.X, y), size, color, spacing);
             y += LineHeight(size);
         }
     }
@@ -186,8 +193,9 @@ public sealed class DesktopFont : IDisposable
             TextVerticalAlign.Bottom => rect.Y + rect.Height - height,
             _ => rect.Y,
         };
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var w = MeasureLine(line, size, spacing);
             var x = align switch
             {
@@ -204,8 +212,22 @@ public sealed class DesktopFont : IDisposable
     private static float BlockHeight(int lines, float size) =>
         lines == 0 ? 0f : LineHeight(size) * (lines - 1) + size;
 
-    private IReadOnlyList<string> Lines(string text, float size, float spacing, float width, bool wrap) =>
+    private IReadOnlyList<string> Lines(string text, float size, float spacing, float width, bool wrap)
+    {
+        // Without wrapping the width plays no part in the lines.
+        var key = new LayoutKey(text, size, spacing, wrap ? width : 0f, wrap);
+        if (layouts.TryGetValue(key, out var lines)) return lines;
+        lines = BreakLines(text, size, spacing, width, wrap);
+        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+        layouts[key] = lines;
+        return lines;
+    }
+
+    // Apart from Lines, so the measuring closure is made only when a text is laid out anew.
+    private IReadOnlyList<string> BreakLines(string text, float size, float spacing, float width, bool wrap) =>
         TextLayout.BreakLines(text, width, wrap, s => MeasureLine(s, size, spacing));
+
+    private readonly record struct LayoutKey(string Text, float Size, float Spacing, float Width, bool Wrap);
 
     private void DrawLine(string line, Vector2 origin, float size, Color color, float spacing)
     {

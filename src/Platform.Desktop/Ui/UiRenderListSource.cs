@@ -9,12 +9,13 @@ namespace OfficeHire.Platform.Desktop.Ui;
 /// <summary>
 /// The engine's UI as draw items: tells the UI the window's size (so layouts follow a resize),
 /// takes its render list and turns each item into the desktop's terms; sprites with pixels
-/// become cached textures.
+/// become cached textures. The engine's list is kept from frame to frame.
 /// </summary>
 public sealed class UiRenderListSource : IUiSource
 {
     private readonly EventSystem events;
     private readonly UiTextureCache textures;
+    private readonly List<UIDrawItem> uiItems = new(512);
 
     public UiRenderListSource(EventSystem events, UiTextureCache textures)
     {
@@ -27,11 +28,12 @@ public sealed class UiRenderListSource : IUiSource
         if (width < 1 || height < 1) return;
         var size = new Vector2(width, height);
         if (events.screenSize != size) events.screenSize = size;
-        foreach (var item in UIRenderList.Build())
-            items.Add(Convert(item));
+        UIRenderList.Build(uiItems);
+        for (int i = 0; i < uiItems.Count; i++) items.Add(Convert(uiItems[i]));
+        uiItems.Clear();
     }
 
-    private UiDrawItem Convert(UIDrawItem item)
+    private UiDrawItem Convert(in UIDrawItem item)
     {
         var result = new UiDrawItem
         {

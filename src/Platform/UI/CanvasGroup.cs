@@ -26,40 +26,38 @@ public sealed class CanvasGroup : Component
     public static float GetEffectiveAlpha(GameObject go)
     {
         float a = 1f;
-        foreach (var g in GroupsAbove(go))
+        for (var t = go.transform; t is not null; t = t.parent)
         {
-            a *= g.alpha;
-            if (g.ignoreParentGroups) break;
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { IsDestroyed: false, enabled: true } g) continue;
+                a *= g.alpha;
+                if (g.ignoreParentGroups) return a;
+            }
         }
         return a;
     }
 
     /// <summary>False when a group on or above the object is not interactable.</summary>
-    public static bool AllowsInteraction(GameObject go)
-    {
-        foreach (var g in GroupsAbove(go))
-        {
-            if (!g.interactable) return false;
-            if (g.ignoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool AllowsInteraction(GameObject go) => AllGroupsAbove(go, static g => g.interactable);
 
     /// <summary>False when a group on or above the object lets the pointer through.</summary>
-    public static bool AllowsRaycasts(GameObject go)
-    {
-        foreach (var g in GroupsAbove(go))
-        {
-            if (!g.blocksRaycasts) return false;
-            if (g.ignoreParentGroups) break;
-        }
-        return true;
-    }
+    public static bool AllowsRaycasts(GameObject go) => AllGroupsAbove(go, static g => g.blocksRaycasts);
 
-    private static IEnumerable<CanvasGroup> GroupsAbove(GameObject go)
+    /// <summary>Whether every enabled group on and above the object allows it, up to the first that ignores its parents.</summary>
+    private static bool AllGroupsAbove(GameObject go, Func<CanvasGroup, bool> allows)
     {
         for (var t = go.transform; t is not null; t = t.parent)
-            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
-                if (g.enabled) yield return g;
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not CanvasGroup { IsDestroyed: false, enabled: true } g) continue;
+                if (!allows(g)) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
     }
 }

@@ -18,6 +18,23 @@ public sealed class EventSystem : EngineSystem
     private readonly List<ScrollRect> scrollRects = new();
     private readonly List<GameObject> hovered = new();
     private readonly PointerEventData data = new();
+    private readonly UILayout layout = new();
+    private readonly UIFrame frame = new();
+
+    // Reused from frame to frame, so a quiet frame allocates nothing.
+    private readonly List<GameObject> hoverChain = new();
+    private readonly List<Selectable> selectableSnapshot = new();
+
+    // Snapshots of an object's components while its handlers run (a handler may add or remove
+    // components, or create and destroy UI); one list per send in progress.
+    private readonly Stack<List<Component>> spareComponentLists = new();
+
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+    {
+        int byOrder = a.sortingOrder.CompareTo(b.sortingOrder);
+        return byOrder != 0 ? byOrder : a.enableSequence.CompareTo(b.enableSequence);
+    };
+
     private Vector2 screen = new(1280f, 720f);
     private long sequence;
     private bool wasDown;
@@ -60,8 +77,8 @@ public sealed class EventSystem : EngineSystem
     /// <summary>The frontmost pointer-catching graphic at a screen point, laid out as things stand.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        UILayout.Run(this);
-        return UIFrame.Build(this).Raycast(screenPoint);
+        RunLayout();
+        return BuildFrame().Raycast(screenPoint);
     }
 
     internal IReadOnlyList<ScrollRect> ScrollRects => scrollRects;
@@ -89,23 +106,37 @@ public sealed class EventSystem : EngineSystem
 
     internal void Unregister(ScrollRect s) => scrollRects.Remove(s);
 
-    internal IEnumerable<Canvas> SortedRootCanvases() =>
-        canvases
-            .Where(c => c.isActiveAndEnabled && c.isRootCanvas)
-            .OrderBy(c => c.sortingOrder)
-            .ThenBy(c => c.enableSequence)
-            .ToArray();
+    /// <summary>Refills the list with the active root canvases in draw order (sortingOrder, then the order enabled).</summary>
+    internal void CollectRootCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].isActiveAndEnabled && canvases[i].isRootCanvas) into.Add(canvases[i]);
+        into.Sort(DrawOrder);
+    }
+
+    /// <summary>Lays the UI out as things stand.</summary>
+    internal void RunLayout() => layout.Run(this);
+
+    /// <summary>
+    /// The UI in draw order as things stand. The one frame is rebuilt by every call: read it
+    /// before anything else can ask for another.
+    /// </summary>
+    internal UIFrame BuildFrame()
+    {
+        frame.Build(this);
+        return frame;
+    }
 
     protected internal override void BeginFrame() => Process();
 
     /// <summary>One round of layout and pointer routing.</summary>
     internal void Process()
     {
-        UILayout.Run(this);
+        RunLayout();
         var sample = pointerSource.Poll();
-        var frame = UIFrame.Build(this);
         var pos = sample.position;
-        var hitGo = frame.Raycast(pos)?.gameObject;
+        var hitGo = BuildFrame().Raycast(pos)?.gameObject;
 
         data.position = pos;
         data.delta = pos - lastPosition;
@@ -129,7 +160,7 @@ public sealed class EventSystem : EngineSystem
         if (sample.scroll != 0f && hitGo is not null && Find<IScrollHandler>(hitGo) is { } scrollGo)
         {
             data.scrollDelta = sample.scroll;
-            Send<IScrollHandler>(scrollGo, h => h.OnScroll(data));
+            Send<IScrollHandler>(scrollGo, static (h, d) => h.OnScroll(d));
             data.scrollDelta = 0f;
         }
 
@@ -140,20 +171,24 @@ public sealed class EventSystem : EngineSystem
 
     internal void RefreshSelectables()
     {
-        foreach (var s in selectables.ToArray())
-            if (EngineObject.IsAlive(s)) s.UpdateVisualState();
+        selectableSnapshot.AddRange(selectables);
+        for (int i = 0; i < selectableSnapshot.Count; i++)
+            if (EngineObject.IsAlive(selectableSnapshot[i])) selectableSnapshot[i].UpdateVisualState();
+        selectableSnapshot.Clear();
     }
 
     private void UpdateHover(GameObject? hitGo)
     {
-        var chain = new List<GameObject>();
+        var chain = hoverChain;
+        chain.Clear();
         for (var t = hitGo?.transform; t is not null; t = t.parent) chain.Add(t.gameObject);
         foreach (var old in hovered)
-            if (!chain.Contains(old) && EngineObject.IsAlive(old)) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            if (!chain.Contains(old) && EngineObject.IsAlive(old)) Send<IPointerExitHandler>(old, static (h, d) => h.OnPointerExit(d));
         foreach (var now in chain)
-            if (!hovered.Contains(now)) Send<IPointerEnterHandler>(now, h => h.OnPointerEnter(data));
+            if (!hovered.Contains(now)) Send<IPointerEnterHandler>(now, static (h, d) => h.OnPointerEnter(d));
         hovered.Clear();
         hovered.AddRange(chain);
+        chain.Clear();
     }
 
     private void Down(GameObject? hitGo, Vector2 pos)
@@ -166,7 +201,7 @@ public sealed class EventSystem : EngineSystem
         dragObject = hitGo is null ? null : Find<IDragHandler>(hitGo);
         eligibleForClick = clickObject is not null;
         data.pointerPress = pressObject;
-        if (pressObject is not null) Send<IPointerDownHandler>(pressObject, h => h.OnPointerDown(data));
+        if (pressObject is not null) Send<IPointerDownHandler>(pressObject, static (h, d) => h.OnPointerDown(d));
     }
 
     private void Drag(Vector2 pos)
@@ -182,20 +217,20 @@ public sealed class EventSystem : EngineSystem
             {
                 // The drag takes the pointer: the pressed control lets go without a click.
                 eligibleForClick = false;
-                if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, h => h.OnPointerUp(data));
+                if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, static (h, d) => h.OnPointerUp(d));
                 pressObject = null;
             }
-            Send<IDragHandler>(dragObject!, h => h.OnBeginDrag(data));
+            Send<IDragHandler>(dragObject!, static (h, d) => h.OnBeginDrag(d));
         }
-        Send<IDragHandler>(dragObject!, h => h.OnDrag(data));
+        Send<IDragHandler>(dragObject!, static (h, d) => h.OnDrag(d));
     }
 
     private void Up(GameObject? hitGo)
     {
-        if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, h => h.OnPointerUp(data));
+        if (IsLive(pressObject)) Send<IPointerUpHandler>(pressObject!, static (h, d) => h.OnPointerUp(d));
         if (eligibleForClick && IsLive(clickObject) && hitGo is not null && Find<IPointerClickHandler>(hitGo) == clickObject)
-            Send<IPointerClickHandler>(clickObject!, h => h.OnPointerClick(data));
-        if (dragging && IsLive(dragObject)) Send<IDragHandler>(dragObject!, h => h.OnEndDrag(data));
+            Send<IPointerClickHandler>(clickObject!, static (h, d) => h.OnPointerClick(d));
+        if (dragging && IsLive(dragObject)) Send<IDragHandler>(dragObject!, static (h, d) => h.OnEndDrag(d));
         pressObject = null;
         clickObject = null;
         dragObject = null;
@@ -211,18 +246,36 @@ public sealed class EventSystem : EngineSystem
     private static GameObject? Find<T>(GameObject go) where T : class
     {
         for (var t = go.transform; t is not null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
+        {
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
                 if (c is T && !c.IsDestroyed && c.isActiveAndEnabled) return t.gameObject;
+            }
+        }
         return null;
     }
 
-    private void Send<T>(GameObject go, Action<T> call) where T : class
+    /// <summary>Calls the enabled handlers of the kind on the object with the pointer's data.</summary>
+    private void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
-        foreach (var c in go.Components.ToArray())
+        var components = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        components.AddRange(go.Components);
+        try
         {
-            if (c is not T handler || c.IsDestroyed || !c.isActiveAndEnabled) continue;
-            try { call(handler); }
-            catch (Exception e) { Engine.ReportException(e, $"{c.GetType().Name} pointer handler on {go.name}"); }
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is not T handler || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+                try { call(handler, data); }
+                catch (Exception e) { Engine.ReportException(e, $"{c.GetType().Name} pointer handler on {go.name}"); }
+            }
+        }
+        finally
+        {
+            components.Clear();
+            spareComponentLists.Push(components);
         }
     }
 }

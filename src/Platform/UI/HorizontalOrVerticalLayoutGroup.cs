@@ -16,6 +16,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool childForceExpandWidth { get; set; }
     public bool childForceExpandHeight { get; set; }
 
+    // The children's sizes while arranging, kept for the next frame.
+    private Vector2[] sizes = [];
+
     /// <summary>0 stacks along x (a row), 1 along y (a column).</summary>
     private protected abstract int MainAxis { get; }
 
@@ -23,9 +26,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         int main = MainAxis;
         float sum = 0f, cross = 0f;
-        foreach (var c in children)
+        for (int i = 0; i < children.Count; i++)
         {
-            var s = SizeFor(c);
+            var s = SizeFor(children[i]);
             sum += Get(s, main);
             cross = MathF.Max(cross, Get(s, 1 - main));
         }
@@ -49,7 +52,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool expandCross = crossAxis == 0 ? childForceExpandWidth : childForceExpandHeight;
 
         int n = children.Count;
-        var sizes = new Vector2[n];
+        if (sizes.Length < n) sizes = new Vector2[n];
         float total = 0f;
         for (int i = 0; i < n; i++)
         {

@@ -1,14 +1,16 @@
 using OfficeHire.Platform.Graphics;
 
-
 namespace OfficeHire.Platform.UI;
 
 /// <summary>
 /// One thing for the renderer to draw, all in screen pixels (origin top-left, Y down), every
 /// scale already applied and the colour's alpha already multiplied by the canvas groups.
+/// A value, so a frame's list of them is refilled without allocating.
 /// </summary>
-public sealed class UIDrawItem
+public readonly struct UIDrawItem
 {
+    public UIDrawItem() { }
+
     public required UIDrawKind kind { get; init; }
     public required Graphic source { get; init; }
     public required Rect rect { get; init; }

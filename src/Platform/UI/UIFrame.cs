@@ -6,7 +6,8 @@ namespace OfficeHire.Platform.UI;
 /// <summary>
 /// One pass over the active UI in draw order (canvases by sortingOrder, then depth first with
 /// later siblings in front): every graphic with its screen rect, scale, alpha and clip, and the
-/// subset that catches the pointer.
+/// subset that catches the pointer. The event system keeps one and rebuilds it in place, so its
+/// lists are reused from frame to frame.
 /// </summary>
 internal sealed class UIFrame
 {
@@ -14,44 +15,55 @@ internal sealed class UIFrame
 
     public readonly List<Entry> entries = new();
 
-    public static UIFrame Build(EventSystem es)
+    private readonly HashSet<GameObject> clippers = new();
+    private readonly List<Canvas> canvases = new();
+
+    /// <summary>Refills the entries from the UI as it stands.</summary>
+    public void Build(EventSystem es)
     {
-        var frame = new UIFrame();
-        var clippers = new HashSet<GameObject>();
-        foreach (var s in es.ScrollRects)
-            if (s.viewRect is { } v) clippers.Add(v.gameObject);
-        foreach (var canvas in es.SortedRootCanvases())
+        entries.Clear();
+        var scrollRects = es.ScrollRects;
+        for (int i = 0; i < scrollRects.Count; i++)
+            if (scrollRects[i].viewRect is { } v) clippers.Add(v.gameObject);
+        es.CollectRootCanvases(canvases);
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var (rect, map) = UIGeometry.CanvasBase(canvas);
-            frame.Visit(canvas.gameObject, rect, map, 1f, true, null, clippers);
+            Visit(canvas.gameObject, rect, map, 1f, true, null);
         }
-        return frame;
+        canvases.Clear();
+        clippers.Clear();
     }
 
-    private void Visit(GameObject go, Rect rect, UIMap map, float alpha, bool blocks, Rect? clip, HashSet<GameObject> clippers)
+    private void Visit(GameObject go, Rect rect, UIMap map, float alpha, bool blocks, Rect? clip)
     {
-        foreach (var g in go.GetComponents<CanvasGroup>())
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!g.enabled) continue;
+            if (components[i] is not CanvasGroup g || g.IsDestroyed || !g.enabled) continue;
             if (g.ignoreParentGroups) { alpha = 1f; blocks = true; }
             alpha *= g.alpha;
             blocks &= g.blocksRaycasts;
         }
         var screen = map.Apply(rect);
-        foreach (var c in go.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not Graphic graphic || c.IsDestroyed || !c.enabled) continue;
             bool inClip = clip is null || clip.Value.width > 0f;
             entries.Add(new Entry(graphic, screen, map.scale, alpha, clip, blocks && graphic.raycastTarget && inClip));
         }
         if (clippers.Contains(go) || go.GetComponent<RectMask>() is { enabled: true })
             clip = clip is { } outer ? outer.Intersect(screen) : screen;
-        foreach (var child in go.transform.Children)
+        var children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var cgo = child.gameObject;
             if (cgo.IsDestroyed || !cgo.activeSelf) continue;
             var (cr, cm) = UIGeometry.Child(rect, map, child);
-            Visit(cgo, cr, cm, alpha, blocks, clip, clippers);
+            Visit(cgo, cr, cm, alpha, blocks, clip);
         }
     }
 

@@ -3,49 +3,72 @@ using OfficeHire.Platform.Core;
 
 namespace OfficeHire.Platform.UI;
 
-/// <summary>The layout pass: content size fitters and layout groups top down, then scroll views kept in bounds.</summary>
-internal static class UILayout
+/// <summary>
+/// The layout pass: content size fitters and layout groups top down, then scroll views kept in
+/// bounds. The event system keeps one; its lists are reused from run to run.
+/// </summary>
+internal sealed class UILayout
 {
-    public static void Run(EventSystem es)
+    private readonly List<Canvas> canvases = new();
+    private readonly List<ScrollRect> scrollRects = new();
+
+    // The children handed to a group, one list per nesting depth: a group's preferred size asks
+    // for its children's preferred sizes, and so on down, while the outer list is still filling.
+    private readonly List<List<LayoutChild>> childLists = new();
+
+    public void Run(EventSystem es)
     {
-        foreach (var canvas in es.SortedRootCanvases())
+        es.CollectRootCanvases(canvases);
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var (rect, _) = UIGeometry.CanvasBase(canvas);
-            foreach (var child in canvas.transform.Children)
-                if (IsLive(child.gameObject)) Visit(child, rect);
+            var children = canvas.transform.Children;
+            for (int c = 0; c < children.Count; c++)
+                if (IsLive(children[c].gameObject)) Visit(children[c], rect);
         }
-        foreach (var s in es.ScrollRects.ToArray())
-            if (s.isActiveAndEnabled) s.Clamp();
+        canvases.Clear();
+        for (int i = 0; i < childLists.Count; i++) childLists[i].Clear();
+
+        scrollRects.AddRange(es.ScrollRects);
+        for (int i = 0; i < scrollRects.Count; i++)
+            if (scrollRects[i].isActiveAndEnabled) scrollRects[i].Clamp();
+        scrollRects.Clear();
     }
 
     private static bool IsLive(GameObject go) => !go.IsDestroyed && go.activeSelf;
 
-    private static void Visit(Transform t, Rect parentRect)
+    private void Visit(Transform t, Rect parentRect)
     {
         var go = t.gameObject;
         var rt = go.GetComponent<RectTransform>();
         var group = Group(go);
         if (rt is not null && group is not null && go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
         {
-            var pref = group.GetPreferredSize(Children(t, rt.ComputeRect(parentRect)));
+            var pref = group.GetPreferredSize(Children(t, rt.ComputeRect(parentRect), 0));
             if (fitter.horizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(0, pref.X, parentRect.size);
             if (fitter.verticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(1, pref.Y, parentRect.size);
         }
         var rect = rt?.ComputeRect(parentRect) ?? parentRect;
-        if (group is not null) group.Arrange(rect, Children(t, rect));
-        foreach (var child in t.Children)
-            if (IsLive(child.gameObject)) Visit(child, rect);
+        if (group is not null) group.Arrange(rect, Children(t, rect, 0));
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (IsLive(children[i].gameObject)) Visit(children[i], rect);
     }
 
     private static LayoutGroup? Group(GameObject go) =>
         go.GetComponent<LayoutGroup>() is { enabled: true } g ? g : null;
 
-    /// <summary>The children a group lays out, with preferred and current sizes.</summary>
-    private static List<LayoutChild> Children(Transform t, Rect rect)
+    /// <summary>The children a group lays out, with preferred and current sizes, in the list for this depth.</summary>
+    private List<LayoutChild> Children(Transform t, Rect rect, int depth)
     {
-        var list = new List<LayoutChild>();
-        foreach (var child in t.Children)
+        while (childLists.Count <= depth) childLists.Add(new List<LayoutChild>());
+        var list = childLists[depth];
+        list.Clear();
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var go = child.gameObject;
             if (!IsLive(go)) continue;
             var rt = go.GetComponent<RectTransform>();
@@ -53,15 +76,15 @@ internal static class UILayout
             var le = go.GetComponent<LayoutElement>();
             if (le is { enabled: true, ignoreLayout: true }) continue;
             var current = rt.ComputeRect(rect).size;
-            list.Add(new LayoutChild(rt, Preferred(child, rt, le, current), current));
+            list.Add(new LayoutChild(rt, Preferred(child, rt, le, current, depth + 1), current));
         }
         return list;
     }
 
-    private static Vector2 Preferred(Transform t, RectTransform rt, LayoutElement? le, Vector2 current)
+    private Vector2 Preferred(Transform t, RectTransform rt, LayoutElement? le, Vector2 current, int depth)
     {
         var p = current;
-        if (Group(t.gameObject) is { } g) p = g.GetPreferredSize(Children(t, new Rect(0f, 0f, current.X, current.Y)));
+        if (Group(t.gameObject) is { } g) p = g.GetPreferredSize(Children(t, new Rect(0f, 0f, current.X, current.Y), depth));
         if (le is { enabled: true })
         {
             if (le.preferredWidth >= 0f) p.X = le.preferredWidth;

@@ -15,16 +15,28 @@ public static class UIRenderList
         return Build();
     }
 
-    /// <summary>The draw items for the current screen size.</summary>
+    /// <summary>The draw items for the current screen size, in a new list.</summary>
     public static List<UIDrawItem> Build()
     {
+        var items = new List<UIDrawItem>();
+        Build(items);
+        return items;
+    }
+
+    /// <summary>
+    /// Lays the UI out for the current screen size and refills <paramref name="items"/> with the
+    /// draw items back to front. A renderer keeps one list and passes it every frame.
+    /// </summary>
+    public static void Build(List<UIDrawItem> items)
+    {
+        items.Clear();
         var es = EventSystem.current;
-        UILayout.Run(es);
+        es.RunLayout();
         es.RefreshSelectables();
-        var frame = UIFrame.Build(es);
-        var items = new List<UIDrawItem>(frame.entries.Count);
-        foreach (var e in frame.entries)
+        var entries = es.BuildFrame().entries;
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             var g = e.graphic;
             var c = g.color * g.stateTint;
             c = c.WithAlpha(c.a * e.groupAlpha);
@@ -57,6 +69,5 @@ public static class UIRenderList
                     break;
             }
         }
-        return items;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
@@ -94,6 +95,39 @@ public class ClickRoutingTests
         PointerScript.MoveTo(ui.Host, new Vector2(rx, ry));
         PointerScript.Release(ui.Host);
         Assert.Equal(expected, clicks());
+    }
+
+    /// <summary>Counts clicks; when asked, its first click adds another counter to the same object.</summary>
+    private sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public int clicks;
+        public bool addAnother;
+        public ClickCounter? added;
+
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            clicks++;
+            if (!addAnother) return;
+            addAnother = false;
+            added = gameObject.AddComponent<ClickCounter>();
+        }
+    }
+
+    [Fact]
+    public void A_handler_added_by_a_click_hears_only_the_clicks_after_it()
+    {
+        using var ui = new UIScene();
+        var (button, clicks) = ui.CentredButton();
+        var counter = button.gameObject.AddComponent<ClickCounter>();
+        counter.addAnother = true;
+        ui.Tap(UIScene.Centre);
+        Assert.Equal(1, counter.clicks);
+        Assert.NotNull(counter.added);
+        Assert.Equal(0, counter.added!.clicks);
+        ui.Tap(UIScene.Centre);
+        Assert.Equal(2, counter.clicks);
+        Assert.Equal(1, counter.added.clicks);
+        Assert.Equal(2, clicks());
     }
 
     [Fact]

@@ -120,6 +120,37 @@ public class LayoutTests
         Assert.Equal(new Rect(0f, 0f, 300f, 240f), rt.GetCanvasRect());
     }
 
+    [Fact]
+    public void Nested_groups_size_a_list_from_the_preferred_sizes_of_their_own_children()
+    {
+        using var ui = new UIScene();
+        var content = UIBuild.Node("Content", ui.Root, Vector2.Zero, Vector2.Zero, new Vector2(300f, 0f));
+        var list = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        list.spacing = 10f;
+        list.childControlHeight = true;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+
+        // Row 0: a 40 tall cell beside a column of two 30 tall cells 5 apart (65 tall).
+        var row0 = UIBuild.Node("Row0", content.transform, Vector2.Zero, Vector2.Zero, new Vector2(300f, 10f));
+        row0.gameObject.AddComponent<HorizontalLayoutGroup>().childControlHeight = true;
+        UIBuild.Node("Cell", row0.transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 40f));
+        var column = UIBuild.Node("Column", row0.transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 10f));
+        column.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 5f;
+        UIBuild.Node("Top", column.transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 30f));
+        UIBuild.Node("Bottom", column.transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 30f));
+
+        // Row 1: one 20 tall cell.
+        var row1 = UIBuild.Node("Row1", content.transform, Vector2.Zero, Vector2.Zero, new Vector2(300f, 10f));
+        row1.gameObject.AddComponent<HorizontalLayoutGroup>().childControlHeight = true;
+        UIBuild.Node("Cell", row1.transform, Vector2.Zero, Vector2.Zero, new Vector2(50f, 20f));
+
+        ui.Host.Step();
+        Assert.Equal(new Rect(0f, 0f, 300f, 95f), content.GetCanvasRect());
+        Assert.Equal(new Rect(0f, 0f, 300f, 65f), row0.GetCanvasRect());
+        Assert.Equal(new Rect(0f, 75f, 300f, 20f), row1.GetCanvasRect());
+        Assert.Equal(new Rect(50f, 0f, 50f, 65f), column.GetCanvasRect());
+    }
+
     public static TheoryData<float, float, float, Rect> Screens => new()
     {
         // screen w, h -> canvas scale, and the screen rect of a 200x100 node in the bottom-right corner, 24 px in.
