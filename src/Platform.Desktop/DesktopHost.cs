@@ -112,6 +112,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Dispose();
+        Input.Unhook();
         RenderSystem.Ui.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
