@@ -15,8 +15,8 @@ public static class GameLauncher
     /// <summary>Exit code for options that cannot be honoured (unknown scene, unreadable input file).</summary>
     public const int BadOptions = 2;
 
-    /// <summary>Exit code when the window could not be opened.</summary>
-    public const int NoWindow = 3;
+    /// <summary>Exit code when the window could not be opened (no display).</summary>
+    public const int NoWindow = 1;
 
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -88,7 +88,7 @@ public static class GameLauncher
         }
         catch (InvalidOperationException e)
         {
-            errors.WriteLine($"{e.Message} Use --headless to run without a window.");
+            errors.WriteLine(e.Message);
             return NoWindow;
         }
         using (host)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OfficeHire.Platform.Core;
 using Raylib_cs;
 
@@ -59,11 +60,17 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
     {
         if (open) throw new InvalidOperationException("The window is already open.");
+        // Without a display the window library only warns and leaves Raylib half set up; say it plainly instead.
+        if (NoDisplayProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) is { } problem)
+            throw new InvalidOperationException(problem);
+        // Raylib carries on into GL calls when the window library cannot start, and crashes: try the display first.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !X11DisplayOpens())
+            throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         var multisampled = TryInit(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         if (!multisampled && !TryInit(width, height, title, ConfigFlags.ResizableWindow))
-            throw new InvalidOperationException("Could not open a window (is DISPLAY set?).");
+            throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;
         // Escape belongs to the game (menus), not to Raylib's quit shortcut.
@@ -78,10 +85,38 @@ public sealed class DesktopWindow : IDisposable
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
-        if (Raylib.IsWindowReady()) return true;
-        Raylib.CloseWindow();
-        return false;
+        // A failed InitWindow has already undone itself; closing it again would free what was never made.
+        return Raylib.IsWindowReady();
     }
+
+    /// <summary>True when the X display opens (or X11 cannot be asked, and Raylib is left to try).</summary>
+    private static unsafe bool X11DisplayOpens()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openFn) ||
+                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeFn))
+                return true;
+            var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)openFn)(null);
+            if (display == 0) return false;
+            ((delegate* unmanaged[Cdecl]<nint, int>)closeFn)(display);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    /// <summary>
+    /// The one-line reason no window can be opened here, or null. Raylib's desktop library on
+    /// Linux and the BSDs draws through X11 (XWayland included), so it needs DISPLAY.
+    /// </summary>
+    public static string? NoDisplayProblem(Func<string, string?> environment, bool ownWindowSystem) =>
+        ownWindowSystem || !string.IsNullOrWhiteSpace(environment("DISPLAY"))
+            ? null
+            : "No display found: set DISPLAY, or use --headless to run without a window.";
 
     /// <summary>Starts a frame and clears it to <paramref name="clear"/>.</summary>
     public void BeginFrame(Color clear)
