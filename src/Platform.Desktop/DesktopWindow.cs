@@ -64,7 +64,8 @@ public sealed class DesktopWindow : IDisposable
         if (NoDisplayProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) is { } problem)
             throw new InvalidOperationException(problem);
         // Raylib carries on into GL calls when the window library cannot start, and crashes: try the display first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && !X11DisplayOpens())
+        using var display = X11Display.TryOpen();
+        if (display is { IsOpen: false })
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
@@ -89,23 +90,45 @@ public sealed class DesktopWindow : IDisposable
         return Raylib.IsWindowReady();
     }
 
-    /// <summary>True when the X display opens (or X11 cannot be asked, and Raylib is left to try).</summary>
-    private static unsafe bool X11DisplayOpens()
+    /// <summary>
+    /// A look at the X display before the window library opens its own connection. The look stays
+    /// connected until the window is open: closing it just before the library connects made the
+    /// library's connection fail now and then.
+    /// </summary>
+    private sealed unsafe class X11Display : IDisposable
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return true;
-        try
+        private readonly delegate* unmanaged[Cdecl]<nint, int> close;
+        private nint display;
+
+        private X11Display(nint display, delegate* unmanaged[Cdecl]<nint, int> close)
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openFn) ||
-                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeFn))
-                return true;
-            var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)openFn)(null);
-            if (display == 0) return false;
-            ((delegate* unmanaged[Cdecl]<nint, int>)closeFn)(display);
-            return true;
+            this.display = display;
+            this.close = close;
         }
-        finally
+
+        public bool IsOpen => display != 0;
+
+        /// <summary>Null where X11 is not the window system or cannot be asked (Raylib is left to try).</summary>
+        public static X11Display? TryOpen()
         {
-            NativeLibrary.Free(x11);
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+            // libX11 stays loaded: the window library loads it next anyway.
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            if (!NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads) ||
+                !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openFn) ||
+                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeFn))
+                return null;
+            // Xlib wants XInitThreads before any other call; the window library calls it first thing too.
+            ((delegate* unmanaged[Cdecl]<int>)initThreads)();
+            var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)openFn)(null);
+            return new X11Display(display, (delegate* unmanaged[Cdecl]<nint, int>)closeFn);
+        }
+
+        public void Dispose()
+        {
+            if (display == 0) return;
+            close(display);
+            display = 0;
         }
     }
 

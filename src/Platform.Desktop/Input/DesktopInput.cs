@@ -33,7 +33,9 @@ public sealed class DesktopInput : IInputBackend
         if (!hooked)
         {
             WindowCallbackHook.Sink = null;
-            Log.Warning("Window input events could not be hooked: a press and release within one frame may be missed.");
+            // Expected off Linux (see WindowCallbackHook); on Linux it means Raylib's window library changed.
+            Log.Write(OperatingSystem.IsLinux() ? LogLevel.Warning : LogLevel.Info,
+                "Input is read once a frame: a press and release within one frame may be missed.");
         }
     }
 

@@ -27,9 +27,8 @@ internal static unsafe class WindowCallbackHook
     private static readonly int[] EmptySlots = { 2, 3, 15 };
     private static readonly int[] EitherSlots = { 0, 7, 8 };
 
-    // How far into the window record to look (the table sits after the window's state and its
-    // GL context, a few hundred bytes in).
-    private const int ScanBytes = 2048;
+    // The record is one heap block; the scan stays inside it (and inside this many bytes).
+    private const int MaxScanBytes = 4096;
 
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
@@ -41,13 +40,17 @@ internal static unsafe class WindowCallbackHook
     /// <summary>Hooks the open window; true when its events now reach <see cref="Sink"/>.</summary>
     public static bool TryInstall()
     {
+        // Only on Linux does Raylib hand out the library's window record; elsewhere the handle is the
+        // system's own window (an HWND, an NSWindow), which must not be read as one.
+        if (!OperatingSystem.IsLinux()) return false;
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         if (window == hookedWindow) return true;
         if (!TryFindRaylib(out ulong lo, out ulong hi)) return false;
 
+        if (!TryBlockSize(window, out int bytes)) return false;
         var words = (ulong*)window;
-        int slots = ScanBytes / sizeof(ulong);
+        int slots = Math.Min(bytes, MaxScanBytes) / sizeof(ulong);
         int found = -1;
         for (int i = 0; i + TableLength <= slots; i++)
         {
@@ -82,6 +85,17 @@ internal static unsafe class WindowCallbackHook
         foreach (int s in SetSlots)
             if (!set.Add(table[s])) return false;
         return true;
+    }
+
+    // The usable size of the heap block the window library allocated its record in (glibc, musl).
+    private static bool TryBlockSize(nint block, out int bytes)
+    {
+        bytes = 0;
+        if (!NativeLibrary.TryLoad("libc.so.6", out var libc) && !NativeLibrary.TryLoad("libc.so", out libc)) return false;
+        if (!NativeLibrary.TryGetExport(libc, "malloc_usable_size", out var fn)) return false;
+        ulong size = ((delegate* unmanaged[Cdecl]<nint, nuint>)fn)(block);
+        bytes = (int)Math.Min(size, int.MaxValue);
+        return bytes > 0;
     }
 
     private static bool TryFindRaylib(out ulong lo, out ulong hi)
