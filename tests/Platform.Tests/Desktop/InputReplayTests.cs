@@ -99,4 +99,33 @@ public sealed class InputReplayTests
         host.RunFrames(1, GameLauncher.HeadlessFrame);
         Assert.False(input.state.GetKeyDown(KeyCode.Space) || input.state.GetKeyUp(KeyCode.Space));
     }
+
+    [Fact]
+    public void Window_tap_within_one_frame_gives_press_release_click_in_order()
+    {
+        using var ui = new OfficeHire.Platform.Tests.UI.UIScene();
+        var input = ui.Host.Engine.GetOrAddSystem<InputSystem>();
+        ui.Host.Engine.GetOrAddSystem<EventSystem>().pointerSource = new InputPointerSource(input.state);
+        var window = new WindowInputEvents();
+        input.AddBackend(window);
+        var target = UIBuild.Fill("Target", ui.Root).gameObject;
+        target.AddComponent<Image>();
+        var heard = target.AddComponent<PointerOrder>().heard;
+        input.state.SetMousePosition(OfficeHire.Platform.Tests.UI.UIScene.Centre);
+        ui.Host.RunFrames(2, GameLauncher.HeadlessFrame);
+
+        window.MouseButton(0, WindowInputEvents.Press);
+        window.MouseButton(0, WindowInputEvents.Release);
+        ui.Host.RunFrames(1, GameLauncher.HeadlessFrame);
+
+        Assert.Equal(new[] { "down", "up", "click" }, heard);
+    }
+
+    private sealed class PointerOrder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+    {
+        public readonly List<string> heard = new();
+        public void OnPointerDown(PointerEventData eventData) => heard.Add("down");
+        public void OnPointerUp(PointerEventData eventData) => heard.Add("up");
+        public void OnPointerClick(PointerEventData eventData) => heard.Add("click");
+    }
 }
