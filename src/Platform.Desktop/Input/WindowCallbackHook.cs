@@ -42,12 +42,12 @@ internal static unsafe class WindowCallbackHook
     {
         // Only on Linux does Raylib hand out the library's window record; elsewhere the handle is the
         // system's own window (an HWND, an NSWindow), which must not be read as one.
-        if (!OperatingSystem.IsLinux()) return false;
+        // The table is read as 64-bit words.
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != sizeof(ulong)) return false;
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         if (window == hookedWindow) return true;
         if (!TryFindRaylib(out ulong lo, out ulong hi)) return false;
-
         if (!TryBlockSize(window, out int bytes)) return false;
         var words = (ulong*)window;
         int slots = Math.Min(bytes, MaxScanBytes) / sizeof(ulong);
