@@ -17,11 +17,11 @@ public class GameplaySceneTests : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = GameHost();
         audio = new RecordingAudio();
         Host.Engine.GetOrAddSystem<AudioSystem>().backend = audio;
         Host.LoadScene(GameScenes.GameplayIndex);
-        var contents = GameplayScene.LastBuilt!;
+        var contents = Office!;
         Host.Step();
         return contents;
     }
