@@ -1,4 +1,5 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Input;
@@ -18,6 +19,9 @@ public static class GameLauncher
     /// <summary>Exit code when the window could not be opened.</summary>
     public const int NoWindow = 3;
 
+    /// <summary>Exit code when a shipped data file is missing or broken.</summary>
+    public const int BrokenData = 4;
+
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
 
@@ -36,6 +40,13 @@ public static class GameLauncher
         {
             errors.WriteLine(inputError);
             return BadOptions;
+        }
+
+        try { GameData.LoadAll(); }
+        catch (GameDataException e)
+        {
+            errors.WriteLine(e.Message);
+            return BrokenData;
         }
 
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
