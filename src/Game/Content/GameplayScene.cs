@@ -17,7 +17,7 @@ namespace OfficeHire.Content;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>The advertisement fee per open slot.</summary>
+    /// <summary>The advertisement fee per open slot (the short-of-cash message names 50 whatever this is).</summary>
     public const int PostVacancyFee = 50;
 
     /// <summary>The game's components of the office and the screens they were wired to.</summary>

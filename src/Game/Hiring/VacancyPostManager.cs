@@ -74,6 +74,7 @@ public class VacancyPostManager : Component
         int fee = PostVacancyFee * v.totalSlots;
         if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
         {
+            // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
             string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
             if (IsAlive(uiManager)) uiManager!.ShowToast(message);
             Log.Error(message);

@@ -29,6 +29,7 @@ public class GameUiManager : Component
     public Text? EndDayPanelDayText;
     public AudioSource? SFXSource;
     public AudioClip? ClickSfx;
+    // Misspelt as it always has been: the office's wiring sets the field by this name.
     public AudioClip? NotifiactionSfx;
     public GameObject? Env;
 
