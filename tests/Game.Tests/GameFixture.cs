@@ -30,6 +30,14 @@ public abstract class GameFixture : IDisposable
 
     /// <summary>A host over the game's build list that keeps hold of what each office load makes.</summary>
     protected HeadlessHost GameHost() => new(GameScenes.BuildList(officeBuilt: c => Office = c));
+
+    /// <summary>Starts the host at the office as a developer run does: the kept objects first, then the scene.</summary>
+    protected GameplayScene.Contents StartOffice()
+    {
+        KeptObjects.CreateBefore(Host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
+        Host.LoadScene(GameScenes.GameplayIndex);
+        return Office!;
+    }
     protected ScriptedRandom Random { get; }
 
     protected static void ResetStatics()

@@ -20,8 +20,7 @@ public class GameplaySceneTests : GameFixture
         Host = GameHost();
         audio = new RecordingAudio();
         Host.Engine.GetOrAddSystem<AudioSystem>().backend = audio;
-        Host.LoadScene(GameScenes.GameplayIndex);
-        var contents = Office!;
+        var contents = StartOffice();
         Host.Step();
         return contents;
     }

@@ -36,8 +36,7 @@ public class PlayTests : GameFixture
             Host.Dispose();
             ResetStatics();
             Host = GameHost();
-            Host.LoadScene(GameScenes.Gameplay);
-            var office = Office!;
+            var office = StartOffice();
 
             Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
             Assert.Equal("Go to Social Media Post Desk and Post Jobs", office.Guide.ObjectivePanelText!.text);
