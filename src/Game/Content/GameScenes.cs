@@ -34,7 +34,12 @@ public static class GameScenes
             Scene(Consent, () => PlaceholderScene.Build("Consent", 0.1f)),
             Scene(Splash, () => PlaceholderScene.Build("OfficeHire", 1.5f)),
             Scene(MainMenu, () => MainMenuScene.Build()),
-            Scene(Gameplay, () => officeBuilt?.Invoke(GameplayScene.Build())),
+            // Built first and then told: a null-conditional call would skip the build along with the call.
+            Scene(Gameplay, () =>
+            {
+                var office = GameplayScene.Build();
+                officeBuilt?.Invoke(office);
+            }),
         };
     }
 }

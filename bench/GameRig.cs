@@ -1,0 +1,91 @@
+using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+
+namespace OfficeHire.Bench;
+
+/// <summary>
+/// The game headless, started at the office as a developer run does (kept objects first), on an
+/// in-memory preference store and a seeded random source. Clicks go through the mouse and the UI.
+/// </summary>
+internal sealed class GameRig : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private GameRig(int seed, Action? prepare)
+    {
+        GameData.LoadAll();
+        Prefs.UseInMemory();
+        prepare?.Invoke();
+        Rng.Source = new SystemRandomSource(seed);
+        Host = new HeadlessHost(GameScenes.BuildList(officeBuilt: c => Office = c));
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>What the office made when it last loaded.</summary>
+    public GameplayScene.Contents Office { get; private set; } = null!;
+
+    /// <summary>Starts at the office with <paramref name="cash"/> and waits until the objective is shown.</summary>
+    public static GameRig AtOffice(int seed = 17, int cash = 5000, Action? prepare = null)
+    {
+        var rig = new GameRig(seed, () => { Prefs.SetInt("Cash", cash); prepare?.Invoke(); });
+        KeptObjects.CreateBefore(rig.Host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
+        rig.Host.LoadScene(GameScenes.GameplayIndex);
+        rig.Host.RunFor(3f);
+        return rig;
+    }
+
+    /// <summary>Starts at the main menu.</summary>
+    public static GameRig AtMenu(int seed = 17)
+    {
+        var rig = new GameRig(seed, null);
+        KeptObjects.CreateBefore(rig.Host.Engine.BuildList, GameScenes.MainMenuIndex, KeptObjects.All);
+        rig.Host.LoadScene(GameScenes.MainMenuIndex);
+        rig.Host.RunFor(1f);
+        return rig;
+    }
+
+    public void Step() => Host.Step(Frame);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds, Frame);
+
+    public void Click(Button button)
+    {
+        if (!button.gameObject.activeInHierarchy) throw new InvalidOperationException(button.name + " is not on screen");
+        PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
+    }
+
+    public void OpenCalendar()
+    {
+        Click(Office.CalendarButton);
+        RunFor(0.6f);
+    }
+
+    public void OpenVacancies()
+    {
+        Office.Hud.PostAdBtn!.gameObject.SetActive(true);
+        Step();
+        Click(Office.Hud.PostAdBtn);
+        RunFor(0.6f);
+    }
+
+    /// <summary>Bytes the main thread allocated over <paramref name="frames"/> frames, per frame.</summary>
+    public double AllocatedPerFrame(int frames)
+    {
+        // Frames first, so lazy first-use work is not counted.
+        for (int i = 0; i < 30; i++) Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) Step();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Rng.Source = new SystemRandomSource();
+        Prefs.UseInMemory();
+    }
+}
