@@ -1,5 +1,6 @@
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
+using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
@@ -70,6 +71,40 @@ internal sealed class GameRig : IDisposable
         Step();
         Click(Office.Hud.PostAdBtn);
         RunFor(0.6f);
+    }
+
+    /// <summary>The positions the open vacancy panel offers, by the name on each card.</summary>
+    public List<string> VacancyNames() =>
+        Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Select(b => b.PosNameTxt!.text).ToList();
+
+    /// <summary>Clicks the Post Ad button of one card; returns the milliseconds of the frame the click lands in.</summary>
+    public double PostAdTimed(string position)
+    {
+        var card = Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == position);
+        return ClickTimed(card.PostAdBtn!, andNext: false);
+    }
+
+    /// <summary>Ends the day through the day-end panel; returns the milliseconds of the frame of the load plus the new day's first frame.</summary>
+    public double ChangeDayTimed()
+    {
+        Office.Hud.ShowDayEndPanel();
+        Step();
+        var before = Office;
+        double ms = ClickTimed(Office.ContinueButton, andNext: true);
+        if (ReferenceEquals(before, Office)) throw new InvalidOperationException("the day did not change");
+        return ms;
+    }
+
+    private double ClickTimed(Button button, bool andNext)
+    {
+        var rect = button.GetComponent<RectTransform>()!;
+        EventSystem.current.Raycast(System.Numerics.Vector2.Zero);
+        PointerScript.MoveTo(Host, rect.GetScreenRect().center);
+        PointerScript.Press(Host);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        PointerScript.Release(Host);
+        if (andNext) Step();
+        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Bytes the main thread allocated over <paramref name="frames"/> frames, per frame.</summary>

@@ -107,6 +107,8 @@ public static class GameLauncher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0,
+                DrawListPath = options.DrawList,
+                DrawEach = options.DrawEach,
             });
         }
         catch (InvalidOperationException e)

@@ -23,4 +23,10 @@ public sealed record LaunchOptions
 
     /// <summary>Draw colliders, triggers and the walkable area.</summary>
     public bool DebugDraw { get; init; }
+
+    /// <summary>Write the last frame's 3D draw calls to this file (for the benchmarks' bare loop).</summary>
+    public string? DrawList { get; init; }
+
+    /// <summary>Draw every shape with its own call instead of merging what stays put.</summary>
+    public bool DrawEach { get; init; }
 }

@@ -13,9 +13,11 @@ var input = new Option<string?>("--input")
 };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
+var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, drawList, drawEach })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -29,6 +31,8 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        DrawList = result.GetValue(drawList),
+        DrawEach = result.GetValue(drawEach),
     };
     return GameLauncher.Run(options);
 });

@@ -26,6 +26,16 @@ public sealed class DesktopFrameStats
     public long AllocatedBytes { get; private set; }
     public double AllocatedBytesPerFrame => MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;
 
+    /// <summary>Frames that loaded a scene and the frame after each (where the new scene starts), in order.</summary>
+    public List<(string Scene, double LoadMs, double StartMs)> SceneLoads { get; } = new();
+
+    private string? loadedThisFrame;
+    private string? startingThisFrame;
+    private double loadMs;
+
+    /// <summary>Marks the frame in progress as one that loaded <paramref name="scene"/>.</summary>
+    public void SceneLoaded(string scene) => loadedThisFrame = scene;
+
     public void FrameStarted()
     {
         started = Stopwatch.GetTimestamp();
@@ -36,6 +46,17 @@ public sealed class DesktopFrameStats
     {
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        if (startingThisFrame is { } starting)
+        {
+            SceneLoads.Add((starting, loadMs, ms));
+            startingThisFrame = null;
+        }
+        if (loadedThisFrame is { } loaded)
+        {
+            startingThisFrame = loaded;
+            loadMs = ms;
+            loadedThisFrame = null;
+        }
         seen++;
         allMilliseconds += ms;
         allAllocated += allocated;
@@ -44,6 +65,10 @@ public sealed class DesktopFrameStats
         AllocatedBytes += allocated;
         MeasuredFrames++;
     }
+
+    /// <summary>One line per scene load after the first frame: the frame of the load and the first frame of the new scene.</summary>
+    public IEnumerable<string> SceneLoadReport() =>
+        SceneLoads.Select((l, i) => $"Scene load {i + 1} ({l.Scene}): {l.LoadMs:F2} ms loading, {l.StartMs:F2} ms starting.");
 
     /// <summary>The one-line report: over the frames after the warm-up, or over all frames when there were none.</summary>
     public string Report()

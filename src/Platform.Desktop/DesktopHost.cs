@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopHostOptions options;
     private bool focused = true;
+    private bool inFrame;
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be made.</summary>
@@ -34,7 +35,10 @@ public sealed class DesktopHost : IDisposable
             Renderer = new DesktopRenderer3D();
             Audio = DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());
+            // Loads inside a frame only: the first scene is loaded before the frames start.
+            Engine.SceneLoaded += scene => { if (inFrame) Stats.SceneLoaded(scene.name); };
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
+            RenderSystem.Scene.MergeStatic = !this.options.DrawEach;
             RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
             Input = new DesktopInput();
             var inputSystem = Engine.GetOrAddSystem<InputSystem>();
@@ -76,14 +80,24 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             if (budget > 0 && FrameCount == budget && options.ScreenshotPath is { } shot)
                 RenderSystem.ScreenshotThisFrame = shot;
+            if (budget > 0 && FrameCount == budget && options.DrawListPath is { } list)
+                RenderSystem.Scene.DrawListThisFrame = list;
             Stats.FrameStarted();
+            inFrame = true;
             Engine.Frame();
+            inFrame = false;
             Stats.FrameEnded();
+            if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");
             TrackFocus();
         }
         Quit();
         if (options.ReportFrameTime)
+        {
             Log.Info(Stats.Report());
+            foreach (var line in Stats.SceneLoadReport()) Log.Info(line);
+            var items = RenderSystem.Scene.Frame.Items.Count;
+            Log.Info($"3D pass: {Renderer.Batch.MergedCount} of {items} shapes merged into one mesh (built {Renderer.Batch.Rebuilds} times).");
+        }
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {
             Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");

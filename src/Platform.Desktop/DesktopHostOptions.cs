@@ -15,4 +15,10 @@ public sealed record DesktopHostOptions
 
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }
+
+    /// <summary>Write the 3D draw calls of the last frame (of a run with <see cref="Frames"/>) to this file.</summary>
+    public string? DrawListPath { get; init; }
+
+    /// <summary>Draw every shape with its own call, merging nothing (to compare with the merged drawing).</summary>
+    public bool DrawEach { get; init; }
 }

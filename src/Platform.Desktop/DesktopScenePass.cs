@@ -11,9 +11,13 @@ public sealed class DesktopScenePass
 {
     private readonly DesktopRenderer3D renderer;
     private readonly List<ISceneSource> sources = new();
+    private readonly List<bool> merged = new(1024);
     private bool collected;
 
     internal DesktopScenePass(DesktopRenderer3D renderer) => this.renderer = renderer;
+
+    /// <summary>Merge the shapes that stay put into one mesh (on by default; off draws every shape on its own).</summary>
+    public bool MergeStatic { get; set; } = true;
 
     /// <summary>The frame being drawn (or the last one).</summary>
     public SceneFrame Frame { get; } = new();
@@ -39,16 +43,35 @@ public sealed class DesktopScenePass
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
 
+    /// <summary>Set for the frame whose draw calls are to be written out (see <see cref="DrawList"/>).</summary>
+    internal string? DrawListThisFrame { get; set; }
+
     internal void Draw()
     {
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera) return;
+        if (DrawListThisFrame is { } listPath)
+        {
+            DrawList.Write(listPath, Frame, renderer.Primitives);
+            DrawListThisFrame = null;
+        }
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
-        renderer.Begin(camera);
         var items = Frame.Items;
+        var batch = renderer.Batch;
+        merged.Clear();
+        batch.BeginFrame();
         for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
+            merged.Add(MergeStatic && batch.Offer(item.Key, item.Shape, item.World, item.Color));
+        }
+        batch.EndFrame();
+        renderer.Begin(camera);
+        if (MergeStatic) batch.Draw();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (merged[i]) continue;
             var item = items[i];
             renderer.Draw(item.Shape, item.World, item.Color);
         }

@@ -24,6 +24,9 @@ public sealed class SceneFrame
 
     public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color) => Items.Add(new SceneDrawItem(shape, world, color));
 
+    /// <summary>A primitive drawn for <paramref name="key"/>; the same key each frame lets a shape that stays put be merged.</summary>
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, object key) => Items.Add(new SceneDrawItem(shape, world, color, key));
+
     public void AddLine(Vector3 from, Vector3 to, Color color) => Lines.Add(new SceneLine(from, to, color));
 
     /// <summary>The twelve edges of the unit box placed by <paramref name="world"/>.</summary>
