@@ -39,11 +39,12 @@ internal static partial class Runner
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, string[] GameArgs)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string[] GameArgs)
     {
         public static Options Parse(string[] args)
         {
             int rounds = 3, frames = 600, days = 30;
+            int? quality = null;
             string scene = "Gameplay";
             var game = new List<string>();
             for (int i = 0; i < args.Length; i++)
@@ -54,11 +55,12 @@ internal static partial class Runner
                     case "--frames": frames = int.Parse(args[++i], Inv); break;
                     case "--scene": scene = args[++i]; break;
                     case "--days": days = int.Parse(args[++i], Inv); break;
+                    case "--quality": quality = int.Parse(args[++i], Inv); break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, game.ToArray());
+            return new Options(rounds, frames, scene, days, quality, game.ToArray());
         }
     }
 
@@ -161,7 +163,7 @@ internal static partial class Runner
         var paths = Paths.Find();
         using var dir = new TempDir();
         string list = Path.Combine(dir.Path, "frame.draws");
-        var dump = RunGame(paths, dir, o.Scene, o.Frames, o.GameArgs.Concat(new[] { "--draw-list", list }).ToArray());
+        var dump = RunGame(paths, dir, o, o.GameArgs.Concat(new[] { "--draw-list", list }).ToArray());
         if (!File.Exists(list)) { Console.Error.WriteLine(dump); return 1; }
         int calls = File.ReadLines(list).Count(l => l.StartsWith("mesh ", StringComparison.Ordinal));
         Console.WriteLine($"{o.Scene}: {calls} meshes a frame; {MergedLine().Match(dump).Value}");
@@ -171,19 +173,20 @@ internal static partial class Runner
         var bare = new List<double>();
         for (int r = 0; r < o.Rounds; r++)
         {
-            merged.Add(FrameTime(RunGame(paths, dir, o.Scene, o.Frames, o.GameArgs)));
-            each.Add(FrameTime(RunGame(paths, dir, o.Scene, o.Frames, o.GameArgs.Append("--draw-each").ToArray())));
+            merged.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs)));
+            each.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs.Append("--draw-each").ToArray())));
             bare.Add(FrameTime(RunProcess("dotnet", new[] { paths.Bare, "loop", list, o.Frames.ToString(Inv) }.Concat(BareMsaa(o)).ToArray(), null, out _)));
             Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms");
         }
         double b = Median(bare);
-        Console.WriteLine($"Frame, {o.Scene}, medians over {o.Rounds} rounds of {o.Frames} frames: game {Median(merged):F2} ms = {Median(merged) / b:F2}x the bare loop ({b:F2} ms); " +
+        Console.WriteLine($"Frame, {o.Scene}{(o.Quality is { } q ? $" at quality {q}" : "")}, medians over {o.Rounds} rounds of {o.Frames} frames: game {Median(merged):F2} ms = {Median(merged) / b:F2}x the bare loop ({b:F2} ms); " +
                           $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x");
         return 0;
     }
 
+    /// <summary>The bare programs open their window as the game does: multisampled at the highest quality level only.</summary>
     private static IEnumerable<string> BareMsaa(Options o) =>
-        o.GameArgs.Contains("--msaa") ? new[] { "--msaa" } : Array.Empty<string>();
+        o.Quality == 2 ? new[] { "--msaa" } : Array.Empty<string>();
 
     [GeneratedRegex(@"\d+ of \d+ shapes merged[^\n]*")]
     private static partial Regex MergedLine();
@@ -197,7 +200,7 @@ internal static partial class Runner
         var bare = new List<double>();
         for (int r = 0; r < o.Rounds; r++)
         {
-            var prefs = dir.Fresh();
+            var prefs = dir.Fresh(o.Quality);
             RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out var g);
             RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out var w);
             game.Add(g);
@@ -208,8 +211,8 @@ internal static partial class Runner
         return 0;
     }
 
-    private static string RunGame(Paths paths, TempDir dir, string scene, int frames, string[] extra) =>
-        RunProcess("dotnet", new[] { paths.Game, "--scene", scene, "--frames", frames.ToString(Inv), "--prefs", dir.Fresh() }.Concat(extra).ToArray(), null, out _);
+    private static string RunGame(Paths paths, TempDir dir, Options o, string[] extra) =>
+        RunProcess("dotnet", new[] { paths.Game, "--scene", o.Scene, "--frames", o.Frames.ToString(Inv), "--prefs", dir.Fresh(o.Quality) }.Concat(extra).ToArray(), null, out _);
 
     [GeneratedRegex(@"Frame time: ([\d.]+) ms")]
     private static partial Regex FrameTimeLine();
@@ -278,7 +281,14 @@ internal static partial class Runner
     {
         private int next;
         public string Path { get; } = Directory.CreateTempSubdirectory("officehire-bench-").FullName;
-        public string Fresh() => Directory.CreateDirectory(System.IO.Path.Combine(Path, "prefs" + next++)).FullName;
+        /// <summary>A new preferences folder, with the graphics quality stored when one is given.</summary>
+        public string Fresh(int? quality = null)
+        {
+            var dir = Directory.CreateDirectory(System.IO.Path.Combine(Path, "prefs" + next++)).FullName;
+            if (quality is { } q)
+                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{\"Graphics\":{q}}},\"floats\":{{}},\"strings\":{{}}}}");
+            return dir;
+        }
         public void Dispose() => Directory.Delete(Path, true);
     }
 }

@@ -99,11 +99,14 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input, TextWriter errors)
     {
+        // The stored graphics quality decides before the window opens, since multisampling is chosen then.
+        int quality = GraphicsQuality.ApplyStored();
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopHostOptions
             {
+                Multisample = GraphicsQuality.Multisamples(quality),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0,

@@ -22,6 +22,9 @@ public sealed class DesktopFrameStats
     public double TotalMilliseconds { get; private set; }
     public double AverageMilliseconds => MeasuredFrames > 0 ? TotalMilliseconds / MeasuredFrames : 0;
 
+    /// <summary>Measured frames that allocated anything (a steady frame allocates nothing).</summary>
+    public int AllocatingFrames { get; private set; }
+
     /// <summary>Bytes the main thread allocated over the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
     public double AllocatedBytesPerFrame => MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;
@@ -63,6 +66,7 @@ public sealed class DesktopFrameStats
         if (seen <= WarmUpFrames) return;
         TotalMilliseconds += ms;
         AllocatedBytes += allocated;
+        if (allocated > 0) AllocatingFrames++;
         MeasuredFrames++;
     }
 
@@ -75,7 +79,8 @@ public sealed class DesktopFrameStats
     {
         if (MeasuredFrames > 0)
             return $"Frame time: {AverageMilliseconds:F2} ms average over {MeasuredFrames} frames " +
-                   $"(after {WarmUpFrames} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame.";
+                   $"(after {WarmUpFrames} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame, " +
+                   $"in {AllocatingFrames} of the {MeasuredFrames} frames.";
         double average = seen > 0 ? allMilliseconds / seen : 0;
         double bytes = seen > 0 ? (double)allAllocated / seen : 0;
         return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUpFrames} " +

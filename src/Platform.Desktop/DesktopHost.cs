@@ -6,6 +6,7 @@ using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Desktop.Ui;
+using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using Raylib_cs;
@@ -28,7 +29,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
-        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
+        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.Multisample);
         try
         {
             Font = DesktopFont.Load();
@@ -48,6 +49,7 @@ public sealed class DesktopHost : IDisposable
             events.screenSize = Window.Size;
             RenderSystem.Ui.AddSource(new UiRenderListSource(events, RenderSystem.Ui.Textures));
             Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
+            QualitySettings.LevelChanged += OnQualityLevel;
         }
         catch
         {
@@ -106,6 +108,14 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>Smoothing follows the quality level: on at the highest only.</summary>
+    private void OnQualityLevel(int level)
+    {
+        bool highest = level == QualitySettings.names.Count - 1;
+        if (Window.Multisampled) Window.SetSmoothing(highest);
+        else if (highest) Log.Info("Smoothing (multisampling) comes on at the next launch: the window was opened without it.");
+    }
+
     private void TrackFocus()
     {
         bool now = Raylib.IsWindowFocused();
@@ -124,6 +134,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        QualitySettings.LevelChanged -= OnQualityLevel;
         Engine.Dispose();
         Input.Unhook();
         RenderSystem.Ui.Dispose();

@@ -7,6 +7,12 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
+    /// <summary>
+    /// Open the window multisampled (4x MSAA). The game asks for it at the highest graphics quality
+    /// level only: on a software renderer it more than doubles the cost of a frame.
+    /// </summary>
+    public bool Multisample { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
