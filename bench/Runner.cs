@@ -34,17 +34,18 @@ internal static partial class Runner
             case "frame": return Frame(options);
             case "launch": return Launch(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string[] GameArgs)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs)
     {
         public static Options Parse(string[] args)
         {
             int rounds = 3, frames = 600, days = 30;
             int? quality = null;
+            string? gameDll = null;
             string scene = "Gameplay";
             var game = new List<string>();
             for (int i = 0; i < args.Length; i++)
@@ -56,11 +57,12 @@ internal static partial class Runner
                     case "--scene": scene = args[++i]; break;
                     case "--days": days = int.Parse(args[++i], Inv); break;
                     case "--quality": quality = int.Parse(args[++i], Inv); break;
+                    case "--game": gameDll = Path.GetFullPath(args[++i]); break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, game.ToArray());
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray());
         }
     }
 
@@ -160,7 +162,7 @@ internal static partial class Runner
     /// <summary>The game's frame in a scene against the bare loop drawing the same meshes one call each.</summary>
     private static int Frame(Options o)
     {
-        var paths = Paths.Find();
+        var paths = Paths.Find(o.Game);
         using var dir = new TempDir();
         string list = Path.Combine(dir.Path, "frame.draws");
         var dump = RunGame(paths, dir, o, o.GameArgs.Concat(new[] { "--draw-list", list }).ToArray());
@@ -194,7 +196,7 @@ internal static partial class Runner
     /// <summary>Process start to the first presented frame: the game from launch against a bare program opening the same window.</summary>
     private static int Launch(Options o)
     {
-        var paths = Paths.Find();
+        var paths = Paths.Find(o.Game);
         using var dir = new TempDir();
         var game = new List<double>();
         var bare = new List<double>();
@@ -263,12 +265,13 @@ internal static partial class Runner
 
     private sealed record Paths(string Game, string Bare)
     {
-        public static Paths Find()
+        /// <param name="game">The game's OfficeHire.dll when not the Release build in the tree (a published build, say).</param>
+        public static Paths Find(string? game = null)
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "OfficeHire.slnx"))) dir = dir.Parent;
             if (dir is null) throw new InvalidOperationException("run from inside the repository");
-            var game = Path.Combine(dir.FullName, "src/OfficeHire/bin/Release/net10.0/OfficeHire.dll");
+            game ??= Path.Combine(dir.FullName, "src/OfficeHire/bin/Release/net10.0/OfficeHire.dll");
             var bare = Path.Combine(dir.FullName, "bench/Bare/bin/Release/net10.0/OfficeHire.Bare.dll");
             foreach (var f in new[] { game, bare })
                 if (!File.Exists(f)) throw new InvalidOperationException($"{f} is missing: dotnet build OfficeHire.slnx -c Release");

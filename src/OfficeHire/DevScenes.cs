@@ -12,19 +12,28 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks) and
+/// "DevDays" (the office ending a day every 1.5 s, for day-change timings).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string Days = "DevDays";
 
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(Days, () =>
+        {
+            GameplayScene.Build();
+            var cycler = new GameObject("Dev Day Cycler");
+            cycler.AddComponent<DevDayCycler>();
+            EngineObject.DontDestroyOnLoad(cycler);
+        });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

@@ -42,12 +42,10 @@ public static class GameLauncher
             return BadOptions;
         }
 
-        try { GameData.LoadAll(); }
-        catch (GameDataException e)
-        {
-            errors.WriteLine(e.Message);
-            return BrokenData;
-        }
+        // A windowed run reads the data files and compiles the game's code while its window opens,
+        // and meets a broken file once the window is open; a headless run reads them here.
+        if (options.Headless && !DataReadable(errors)) return BrokenData;
+        if (!options.Headless) StartupWarmup.Start();
 
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
@@ -57,6 +55,18 @@ public static class GameLauncher
             return RunHeadless(options, scenes, start, input);
         }
         return RunWindow(options, scenes, start, input, errors);
+    }
+
+    /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
+    private static bool DataReadable(TextWriter errors)
+    {
+        try { GameData.LoadAll(); }
+        catch (GameDataException e)
+        {
+            errors.WriteLine(e.Message);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
@@ -107,6 +117,7 @@ public static class GameLauncher
             host = new DesktopHost(new DesktopHostOptions
             {
                 Multisample = GraphicsQuality.Multisamples(quality),
+                FindFont = StartupWarmup.FontPath,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0,
@@ -121,6 +132,7 @@ public static class GameLauncher
         }
         using (host)
         {
+            if (!DataReadable(errors)) return BrokenData;
             host.Engine.SetBuildList(scenes);
             GameSetup.Configure(host.Engine, options, input);
             GameSetup.ConfigureDesktop(host, options);

@@ -1,6 +1,9 @@
 using System.CommandLine;
 using OfficeHire.App;
 
+// A windowed run starts reading data, looking up the font and compiling while the options are read and the window opens.
+if (!args.Contains("--headless")) StartupWarmup.Start();
+
 var scene = new Option<string?>("--scene") { Description = "Start in this scene (name or build index)" };
 var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
 var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };

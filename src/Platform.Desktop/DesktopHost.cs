@@ -32,7 +32,7 @@ public sealed class DesktopHost : IDisposable
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.Multisample);
         try
         {
-            Font = DesktopFont.Load();
+            Font = DesktopFont.Load(this.options.FindFont?.Invoke());
             Renderer = new DesktopRenderer3D();
             Audio = DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());

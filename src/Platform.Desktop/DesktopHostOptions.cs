@@ -13,6 +13,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public bool Multisample { get; init; }
 
+    /// <summary>Gives the font file to use (looked up ahead, say); null, or a null answer, looks it up when the window opens.</summary>
+    public Func<string?>? FindFont { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
