@@ -11,7 +11,7 @@ namespace OfficeHire.Bench;
 /// The game headless, started at the office as a developer run does (kept objects first), on an
 /// in-memory preference store and a seeded random source. Clicks go through the mouse and the UI.
 /// </summary>
-internal sealed class GameRig : IDisposable
+public sealed class GameRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -78,33 +78,50 @@ internal sealed class GameRig : IDisposable
         Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Select(b => b.PosNameTxt!.text).ToList();
 
     /// <summary>Clicks the Post Ad button of one card; returns the milliseconds of the frame the click lands in.</summary>
-    public double PostAdTimed(string position)
-    {
-        var card = Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == position);
-        return ClickTimed(card.PostAdBtn!, andNext: false);
-    }
+    public double PostAdTimed(string position) => Timed(PressPostAd(position));
 
     /// <summary>Ends the day through the day-end panel; returns the milliseconds of the frame of the load plus the new day's first frame.</summary>
-    public double ChangeDayTimed()
+    public double ChangeDayTimed() => Timed(PressContinue());
+
+    /// <summary>Moves to a card's Post Ad button and presses it; the returned action releases it (the click's frame).</summary>
+    public Action PressPostAd(string position)
+    {
+        var card = Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == position);
+        return Press(card.PostAdBtn!, andNext: false);
+    }
+
+    /// <summary>Shows the day-end panel and presses Continue; the returned action releases it and runs the new day's first frame.</summary>
+    public Action PressContinue()
     {
         Office.Hud.ShowDayEndPanel();
         Step();
         var before = Office;
-        double ms = ClickTimed(Office.ContinueButton, andNext: true);
-        if (ReferenceEquals(before, Office)) throw new InvalidOperationException("the day did not change");
-        return ms;
+        var release = Press(Office.ContinueButton, andNext: true);
+        return () =>
+        {
+            release();
+            if (ReferenceEquals(before, Office)) throw new InvalidOperationException("the day did not change");
+        };
     }
 
-    private double ClickTimed(Button button, bool andNext)
+    private static double Timed(Action action)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        action();
+        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private Action Press(Button button, bool andNext)
     {
         var rect = button.GetComponent<RectTransform>()!;
         EventSystem.current.Raycast(System.Numerics.Vector2.Zero);
         PointerScript.MoveTo(Host, rect.GetScreenRect().center);
         PointerScript.Press(Host);
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        PointerScript.Release(Host);
-        if (andNext) Step();
-        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return () =>
+        {
+            PointerScript.Release(Host);
+            if (andNext) Step();
+        };
     }
 
     /// <summary>Bytes the main thread allocated over <paramref name="frames"/> frames, per frame.</summary>

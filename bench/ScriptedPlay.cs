@@ -4,7 +4,7 @@ namespace OfficeHire.Bench;
 /// A fixed way through the game, for the wall-time figure: post every advertisement on the first
 /// day, then each day look at the calendar and end the day, all through clicks.
 /// </summary>
-internal static class ScriptedPlay
+public static class ScriptedPlay
 {
     public readonly record struct Played(double GameSeconds, int Frames);
 

@@ -5,6 +5,7 @@ using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.App;
 
@@ -42,6 +43,7 @@ public static class StartupWarmup
         {
             try { GameData.LoadAll(); }
             catch (GameDataException) { } // reported by the launcher, which meets the same fault
+            SaveOnce();
         });
         // One thread per assembly: the engine's and the window's code is needed first.
         foreach (var assembly in Ours)
@@ -53,6 +55,35 @@ public static class StartupWarmup
                 catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
                 foreach (var type in types) Prepare(type);
             });
+        }
+    }
+
+    /// <summary>
+    /// The first save of a run sets up the writer, the reader and the file calls: an empty record of
+    /// each saved kind is written and read back, and a throwaway store is saved in a temporary folder.
+    /// </summary>
+    private static void SaveOnce()
+    {
+        string? folder = null;
+        try
+        {
+            foreach (var type in typeof(GameScenes).Assembly.GetTypes())
+            {
+                if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters || !type.IsDefined(typeof(SerializableAttribute), false)) continue;
+                if (type.GetConstructor(Type.EmptyTypes) is null) continue;
+                var text = Json.ToJson(Activator.CreateInstance(type)!);
+                Json.FromJson(text, type);
+            }
+            folder = Directory.CreateTempSubdirectory("officehire-warmup-").FullName;
+            var store = PrefsStore.Open(folder);
+            store.SetString("warm-up", "{}");
+            store.Save();
+        }
+        catch (Exception) { } // only a head start: the game does all of this itself when it needs it
+        finally
+        {
+            try { if (folder is not null) Directory.Delete(folder, true); }
+            catch (Exception) { }
         }
     }
 
