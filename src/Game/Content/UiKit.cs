@@ -85,6 +85,7 @@ public static class UiKit
         button.colors = style switch
         {
             ButtonStyle.Positive => new ColorBlock(UIPalette.Positive, Color.FromHex("#15803D"), Color.FromHex("#166534"), UIPalette.Positive.WithAlpha(0.5f)),
+            ButtonStyle.Negative => new ColorBlock(UIPalette.Negative, Color.FromHex("#B91C1C"), Color.FromHex("#991B1B"), UIPalette.Negative.WithAlpha(0.5f)),
             ButtonStyle.Neutral => new ColorBlock(Neutral, NeutralHover, Color.FromHex("#1F2937"), Neutral.WithAlpha(0.5f)),
             _ => ColorBlock.Primary,
         };
