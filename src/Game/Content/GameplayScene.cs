@@ -33,6 +33,7 @@ public static class GameplayScene
         public Button ContinueButton = null!;
         public Button MenuButton = null!;
         public UIPanel VacancyAnimator = null!;
+        public InterviewSetup.Contents Staff = null!;
     }
 
     /// <summary>The contents of the office built last.</summary>
@@ -58,6 +59,7 @@ public static class GameplayScene
         BuildHud(c, canvas.transform);
         BuildCalendar(c, canvas.transform);
         BuildVacancyPanel(c, canvas.transform);
+        c.Staff = InterviewSetup.Build(systems, canvas.transform);
         BuildDayEnd(c, canvas.transform);
 
         // Wiring, as the editor holds it.
@@ -79,6 +81,7 @@ public static class GameplayScene
         c.Guide.TakeInterviewCollider = c.Office.TakeInterviewCollider;
         c.Guide.ExitDoorCollider = c.Office.ExitDoorCollider;
         objectives.ObjectivePanel = c.Guide.ObjectivePanel;
+        InterviewSetup.Wire(c.Staff, c);
 
         var sfx = new GameObject("SFX", hudObject.transform);
         var source = sfx.AddComponent<AudioSource>();
