@@ -146,4 +146,29 @@ public class InterviewFlowTests : OfficeFixture
         Assert.DoesNotContain("NaN", Prefs.GetString("SavedCandidates"));
         Assert.NotNull(Json.FromJson<InterviewManager.Wrapper>(Prefs.GetString("SavedCandidates")));
     }
+
+    [Fact]
+    public void The_next_interview_replaces_the_last_candidates_character_with_one_of_the_new_candidates_gender()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+        WaitForDialogue(c);
+        SitThroughDialogue(c);
+        var first = c.Staff.Interviews.CurrentCandidate!;
+        Assert.Equal(Gender.Female, c.Staff.Interviews.currentCharacter!.Gender);
+        Assert.True(c.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
+
+        c.Staff.ReviewScreen.NextInterview.onClick.Invoke();
+        Host.Step(Frame);
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(c.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.Equal(Gender.Male, c.Staff.Interviews.currentCharacter!.Gender);
+        Assert.True(c.Staff.Interviews.CurrentCandidate!.activeSelf);
+        Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
+    }
 }

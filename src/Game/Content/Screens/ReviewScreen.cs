@@ -87,9 +87,9 @@ public static class ReviewScreen
         scroll.content = content;
         h.Content = content.transform;
 
-        h.Close = UiKit.Button("Close", card.transform, UiKit.BottomCenter, new Vector2(-(FooterButton.X / 2f + 8f), -Padding), FooterButton, "Close",
+        h.Close = UiKit.Button("Close", card.transform, UiKit.BottomLeft, new Vector2(Padding, -Padding), FooterButton, "Close",
             ButtonStyle.Neutral, UIPalette.HeadingSize);
-        h.NextInterview = UiKit.Button("NextInterview", card.transform, UiKit.BottomCenter, new Vector2(FooterButton.X / 2f + 8f, -Padding), FooterButton,
+        h.NextInterview = UiKit.Button("NextInterview", card.transform, UiKit.BottomRight, new Vector2(-Padding, -Padding), FooterButton,
             "Next Interview", ButtonStyle.Primary, UIPalette.HeadingSize);
         root.gameObject.SetActive(false);
         return h;

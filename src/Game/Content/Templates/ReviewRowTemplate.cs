@@ -51,8 +51,8 @@ public static class ReviewRowTemplate
         ui.KnowLedgeText = UiKit.Label("Knowledge", row.transform, UiKit.TopLeft, new Vector2(KnowledgeColumn, 0f), new Vector2(ColumnWidth - 40f, Height), "");
 
         float y = (Height - ActionSize.Y) / 2f;
-        ui.RejectBtn = UiKit.Button("Reject", row.transform, UiKit.TopRight, new Vector2(-12f, y), ActionSize, "❌ Reject", ButtonStyle.Negative);
-        ui.AcceptBtn = UiKit.Button("Accept", row.transform, UiKit.TopRight, new Vector2(-12f - ActionSize.X - ActionGap, y), ActionSize, "✅ Hire", ButtonStyle.Positive);
+        ui.RejectBtn = UiKit.Button("Reject", row.transform, UiKit.TopRight, new Vector2(-12f, y), ActionSize, "✗ Reject", ButtonStyle.Negative);
+        ui.AcceptBtn = UiKit.Button("Accept", row.transform, UiKit.TopRight, new Vector2(-12f - ActionSize.X - ActionGap, y), ActionSize, "✓ Hire", ButtonStyle.Positive);
         return row.gameObject;
     });
 }
