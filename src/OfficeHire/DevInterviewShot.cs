@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Content;
+using OfficeHire.Content.Office;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;

@@ -1,4 +1,9 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
@@ -52,18 +57,18 @@ public class InterviewFlowTests : OfficeFixture
         Assert.False(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
         Assert.False(cameraOff.activeSelf);
         Assert.True(interviewCamera.activeSelf);
-        var candidate = c.Staff.Interviews.CurrentCandidate!;
+        var candidate = c.Interviews.CurrentCandidate!;
         Assert.Equal(OfficeSeating.CandidateSpawn, candidate.transform.position);
-        var woman = InterviewSetup.Catalogue.Where(x => x.Gender == Gender.Female).ElementAt(1);
-        Assert.Same(woman, c.Staff.Interviews.currentCharacter);
+        var woman = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ElementAt(1);
+        Assert.Same(woman, c.Interviews.currentCharacter);
 
         WaitForDialogue(c);
         Assert.Equal(OfficeSeating.InterviewChairSeat, candidate.transform.position);
         Assert.True(candidate.GetComponent<AICharacter>()!.animator!.GetBool("Sit"));
-        Assert.Same(woman.CharacterImage, c.Staff.DialogueScreen.Portrait.sprite);
+        Assert.Same(woman.CharacterImage, c.InterviewScreen.Portrait.sprite);
 
         // Right on the first five of the Developer bank (True, False, True, False, True), wrong on the last three.
-        var bank = QuestionBanks.Shipped.Banks.Single(b => b.vacancyType == VacancyType.Developer).questions;
+        var bank = GameData.QuestionBanks.Single(b => b.vacancyType == VacancyType.Developer).questions;
         Assert.Equal(8, bank.Count);
         Random.EnqueueValues(bank.Select((q, i) => (q.correctAnswer == "True") == (i < 5) ? 0.9f : 0.1f).ToArray());
         Random.Enqueue(2, 9000);
@@ -75,16 +80,16 @@ public class InterviewFlowTests : OfficeFixture
             + woman.CharacterID + "}]}", Prefs.GetString("SavedCandidates"));
         Assert.Empty(c.Queue.todayInterviews);
         Assert.Empty(c.Calendar.GetDayInterviews(1));
-        Assert.True(c.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.True(c.ReviewScreen.Panel.activeSelf);
         Assert.False(candidate.activeSelf);
         Assert.Equal(50, Prefs.GetInt("Cash"));
         Assert.Equal("50", c.Hud.TotalCashText!.text);
         Assert.True(interviewCamera.activeSelf);
 
         // Nobody is left today: the next-interview button is hidden, and pressing it anyway returns to the player.
-        Assert.False(c.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
-        c.Staff.Review.TakeNextInterview();
-        Assert.False(c.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.False(c.ReviewScreen.NextInterview.gameObject.activeSelf);
+        c.Review.TakeNextInterview();
+        Assert.False(c.ReviewScreen.Panel.activeSelf);
         Assert.True(cameraOff.activeSelf);
         Assert.False(interviewCamera.activeSelf);
         Assert.Equal(GameTaskManager.ExitText, c.Guide.ObjectivePanelText!.text);
@@ -95,7 +100,7 @@ public class InterviewFlowTests : OfficeFixture
     {
         Book("Sara", VacancyType.QA, Gender.Female);
         var c = LoadOffice();
-        c.Staff.Characters.gameCharacters = InterviewSetup.Catalogue.Where(x => x.Gender == Gender.Male).ToArray();
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Male).ToArray();
         Host.RunFor(1.1f, Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
@@ -107,7 +112,7 @@ public class InterviewFlowTests : OfficeFixture
         Assert.True(c.Office.MainCamera.gameObject.activeSelf);
         Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
         Assert.Equal("Sara", c.Queue.GetCurrentInterview()?.CandidateName);
-        Assert.Null(c.Staff.Interviews.CurrentCandidate);
+        Assert.Null(c.Interviews.CurrentCandidate);
     }
 
     [Fact]
@@ -131,7 +136,7 @@ public class InterviewFlowTests : OfficeFixture
     {
         Book("Ali", VacancyType.ASO, Gender.Male);
         var c = LoadOffice();
-        c.Staff.Dialogue.vacancyQuestionBanks = new List<VacancyQuestions>();
+        c.Dialogue.vacancyQuestionBanks = new List<VacancyQuestions>();
         Host.RunFor(1.1f, Frame);
         ShowTakeInterviewButton(c);
         Random.Enqueue(0, 1, 5000);
@@ -139,7 +144,7 @@ public class InterviewFlowTests : OfficeFixture
         WaitForDialogue(c);
         SitThroughDialogue(c);
 
-        var saved = c.Staff.Interviews.savedCandidates.Single();
+        var saved = c.Interviews.savedCandidates.Single();
         Assert.Equal(0, saved.Perfomance);
         Assert.Equal(1f, saved.Experience);
         Assert.Equal(25000, saved.DemandedSalary);
@@ -158,17 +163,17 @@ public class InterviewFlowTests : OfficeFixture
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);
         SitThroughDialogue(c);
-        var first = c.Staff.Interviews.CurrentCandidate!;
-        Assert.Equal(Gender.Female, c.Staff.Interviews.currentCharacter!.Gender);
-        Assert.True(c.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
+        var first = c.Interviews.CurrentCandidate!;
+        Assert.Equal(Gender.Female, c.Interviews.currentCharacter!.Gender);
+        Assert.True(c.ReviewScreen.NextInterview.gameObject.activeSelf);
 
-        c.Staff.ReviewScreen.NextInterview.onClick.Invoke();
+        c.ReviewScreen.NextInterview.onClick.Invoke();
         Host.Step(Frame);
 
         Assert.True(first.IsDestroyed);
-        Assert.False(c.Staff.ReviewScreen.Panel.activeSelf);
-        Assert.Equal(Gender.Male, c.Staff.Interviews.currentCharacter!.Gender);
-        Assert.True(c.Staff.Interviews.CurrentCandidate!.activeSelf);
+        Assert.False(c.ReviewScreen.Panel.activeSelf);
+        Assert.Equal(Gender.Male, c.Interviews.currentCharacter!.Gender);
+        Assert.True(c.Interviews.CurrentCandidate!.activeSelf);
         Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
     }
 }

@@ -1,4 +1,9 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
@@ -15,25 +20,24 @@ public abstract class OfficeFixture : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = GameHost();
         Audio = new RecordingAudio();
         Host.Engine.GetOrAddSystem<AudioSystem>().backend = Audio;
-        Host.LoadScene(GameScenes.GameplayIndex);
-        var c = GameplayScene.LastBuilt!;
+        var c = StartOffice();
         Host.Step();
         return c;
     }
 
     /// <summary>Waits for the candidate to sit down and the dialogue to open.</summary>
     protected void WaitForDialogue(GameplayScene.Contents c) =>
-        Assert.True(Host.RunUntil(() => c.Staff.DialogueScreen.Panel.activeSelf, 30f, Frame), "the candidate never reached the chair");
+        Assert.True(Host.RunUntil(() => c.InterviewScreen.Panel.activeSelf, 30f, Frame), "the candidate never reached the chair");
 
     /// <summary>Presses next whenever it can be pressed until the dialogue closes.</summary>
     protected void SitThroughDialogue(GameplayScene.Contents c, Action<Button>? press = null)
     {
-        var next = c.Staff.DialogueScreen.Next;
+        var next = c.InterviewScreen.Next;
         press ??= b => b.onClick.Invoke();
-        while (c.Staff.DialogueScreen.Panel.activeSelf)
+        while (c.InterviewScreen.Panel.activeSelf)
         {
             Assert.True(Host.RunUntil(() => next.interactable, 10f, Frame), "next never became usable");
             press(next);

@@ -1,4 +1,9 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
@@ -35,9 +40,8 @@ public class PlayTests : GameFixture
             Prefs.SetInt("Cash", 1000);
             Host.Dispose();
             ResetStatics();
-            Host = new HeadlessHost(GameScenes.BuildList());
-            Host.LoadScene(GameplayScene.Name);
-            var office = GameplayScene.LastBuilt!;
+            Host = GameHost();
+            var office = StartOffice();
 
             Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
             Assert.Equal("Go to Social Media Post Desk and Post Jobs", office.Guide.ObjectivePanelText!.text);
@@ -83,7 +87,7 @@ public class PlayTests : GameFixture
             Click(office.ContinueButton);
             Host.Step();
 
-            var next = GameplayScene.LastBuilt!;
+            var next = Office!;
             Assert.NotSame(office, next);
             Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
             Assert.Same(next.Hud, GameUiManager.Instance);
@@ -111,14 +115,14 @@ public class PlayTests : GameFixture
     /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
     private void HoldInterview(GameplayScene.Contents office)
     {
-        var dialogue = office.Staff.DialogueScreen;
+        var dialogue = office.InterviewScreen;
         Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
         while (dialogue.Panel.activeSelf)
         {
             Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
             Click(dialogue.Next);
         }
-        Assert.True(office.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.True(office.ReviewScreen.Panel.activeSelf);
     }
 
     /// <summary>Holds every interview of today from the HR desk, then closes the review and goes home.</summary>
@@ -132,28 +136,28 @@ public class PlayTests : GameFixture
         for (int i = 0; i < interviews; i++)
         {
             HoldInterview(office);
-            if (i < interviews - 1) Click(office.Staff.ReviewScreen.NextInterview);
+            if (i < interviews - 1) Click(office.ReviewScreen.NextInterview);
         }
-        Assert.False(office.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
+        Assert.False(office.ReviewScreen.NextInterview.gameObject.activeSelf);
         if (!goHome) return office;
         return GoHome(office);
     }
 
     private GameplayScene.Contents GoHome(GameplayScene.Contents office)
     {
-        Click(office.Staff.ReviewScreen.Close);
+        Click(office.ReviewScreen.Close);
         Assert.True(office.Office.MainCamera.gameObject.activeSelf);
         Assert.Equal(OfficeHire.World.GameTaskManager.ExitText, office.Guide.ObjectivePanelText!.text);
         office.Hud.ShowDayEndPanel(); // the exit door's area brings it up
         Host.Step();
         Click(office.ContinueButton);
         Host.Step();
-        Assert.NotSame(office, GameplayScene.LastBuilt);
-        return GameplayScene.LastBuilt!;
+        Assert.NotSame(office, Office);
+        return Office!;
     }
 
     private static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
-        office.Staff.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
             .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     [Fact]
@@ -166,9 +170,8 @@ public class PlayTests : GameFixture
             Prefs.SetInt("Cash", 1000);
             Host.Dispose();
             ResetStatics();
-            Host = new HeadlessHost(GameScenes.BuildList());
-            Host.LoadScene(GameplayScene.Name);
-            var office = GameplayScene.LastBuilt!;
+            Host = GameHost();
+            var office = StartOffice();
             Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
 
             office.Hud.PostAdBtn!.gameObject.SetActive(true);
@@ -201,17 +204,17 @@ public class PlayTests : GameFixture
                 hired.Add(row.NameText!.text);
                 Click(row.AcceptBtn!);
             }
-            Assert.Equal("4/4", office.Staff.ReviewScreen.AvailablePos.text);
+            Assert.Equal("4/4", office.ReviewScreen.AvailablePos.text);
             Assert.Equal(4, Rows(office).Length);
             Click(Rows(office)[0].AcceptBtn!); // the position is full: nobody more is hired
-            Assert.Equal(hired, office.Staff.Staff.HiredCandidates.Select(h => h.Name));
+            Assert.Equal(hired, office.Staff.HiredCandidates.Select(h => h.Name));
             Assert.Equal(4, office.Vacancies.GetHiredEmployee(VacancyType.Developer));
 
             // The next day the four walk in from the entrance to the Developer chairs and sit down.
             office = GoHome(office);
             Assert.Equal(4, office.Calendar.CurrentDay());
-            Assert.Equal(hired, office.Staff.Staff.HiredCandidates.Select(h => h.Name));
-            var chairs = office.Staff.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.Developer).ChairsPos;
+            Assert.Equal(hired, office.Staff.HiredCandidates.Select(h => h.Name));
+            var chairs = office.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.Developer).ChairsPos;
             var seated = chairs.Select(ch => ch.Pos.position).ToArray();
             Assert.True(Host.RunUntil(() =>
             {

@@ -1,4 +1,9 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
@@ -14,18 +19,18 @@ public class ReviewPanelTests : OfficeFixture
     };
 
     /// <summary>The office with a vacancy table and candidates awaiting review, the panel filled and shown.</summary>
-    private GameplayScene.Contents Office(int total, int hired, params QualifyCandidateData[] candidates)
+    private GameplayScene.Contents Reviewing(int total, int hired, params QualifyCandidateData[] candidates)
     {
         var c = LoadOffice();
         Host.RunFor(1.1f, Frame);
         c.Vacancies.vacancies = new List<VacancyData> { new(VacancyType.QA, total) { hiredSlots = hired, adPosted = true } };
-        c.Staff.Interviews.savedCandidates = candidates.ToList();
-        c.Staff.Review.UpdateUI(c.Staff.Interviews.savedCandidates, true);
+        c.Interviews.savedCandidates = candidates.ToList();
+        c.Review.UpdateUI(c.Interviews.savedCandidates, true);
         return c;
     }
 
     private static CompletedInterviewUI[] Rows(GameplayScene.Contents c) =>
-        c.Staff.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed).Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
+        c.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed).Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     [Theory]
     [InlineData(4, 0, 5, true)]
@@ -37,13 +42,13 @@ public class ReviewPanelTests : OfficeFixture
     public void A_rejection_is_allowed_only_while_enough_candidates_remain_for_the_open_positions(int total, int hired, int count, bool allowed)
     {
         var candidates = Enumerable.Range(0, count).Select(i => Candidate("C" + i, VacancyType.QA)).ToArray();
-        var c = Office(total, hired, candidates);
+        var c = Reviewing(total, hired, candidates);
         if (total == 0) c.Vacancies.vacancies.Clear();
         using var log = Log.Capture();
 
-        c.Staff.Review.RejectCandidate(candidates[0]);
+        c.Review.RejectCandidate(candidates[0]);
 
-        Assert.Equal(allowed ? count - 1 : count, c.Staff.Interviews.savedCandidates.Count);
+        Assert.Equal(allowed ? count - 1 : count, c.Interviews.savedCandidates.Count);
         Assert.Equal(allowed, log.Lines.Any(l => l.Message == "Rejected: C0"));
         Assert.Equal(!allowed, log.Lines.Any(l => l.Message == " Reject not allowed, warna positions fill nahi hongi!"));
         Assert.Equal(hired, c.Vacancies.GetHiredEmployee(VacancyType.QA));
@@ -54,7 +59,7 @@ public class ReviewPanelTests : OfficeFixture
     {
         var a = Candidate("Ann", VacancyType.QA, 5);
         var b = Candidate("Bob", VacancyType.QA, 2);
-        var c = Office(1, 0, a, b);
+        var c = Reviewing(1, 0, a, b);
         var accept = Rows(c)[0].AcceptBtn!;
         using var log = Log.Capture();
 
@@ -62,51 +67,51 @@ public class ReviewPanelTests : OfficeFixture
         accept.onClick.Invoke(); // the old row's button, pressed again before it goes
 
         Assert.Equal(1, c.Vacancies.GetHiredEmployee(VacancyType.QA));
-        Assert.Equal(new[] { "Ann" }, c.Staff.Staff.HiredCandidates.Select(h => h.Name));
-        Assert.Equal(new[] { "Bob" }, c.Staff.Interviews.savedCandidates.Select(h => h.Name));
-        Assert.Equal("1/1", c.Staff.ReviewScreen.AvailablePos.text);
+        Assert.Equal(new[] { "Ann" }, c.Staff.HiredCandidates.Select(h => h.Name));
+        Assert.Equal(new[] { "Bob" }, c.Interviews.savedCandidates.Select(h => h.Name));
+        Assert.Equal("1/1", c.ReviewScreen.AvailablePos.text);
         Assert.Single(log.Lines, l => l.Message == "Hired Ann for QA");
 
         Rows(c)[0].AcceptBtn!.onClick.Invoke();
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message == "All position are full");
         Assert.Single(Rows(c));
-        Assert.Single(c.Staff.Staff.HiredCandidates);
+        Assert.Single(c.Staff.HiredCandidates);
 
         Rows(c)[0].RejectBtn!.onClick.Invoke(); // every position is filled: the rest can go
-        Assert.Empty(c.Staff.Interviews.savedCandidates);
+        Assert.Empty(c.Interviews.savedCandidates);
         Assert.Empty(Rows(c));
-        Assert.True(c.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.True(c.ReviewScreen.Panel.activeSelf);
         Assert.Equal("{\"candidates\":[]}", Prefs.GetString("SavedCandidates"));
     }
 
     [Fact]
     public void Rows_show_the_last_candidates_position_with_its_figures_tab_and_filled_positions()
     {
-        var c = Office(4, 1, Candidate("Ann", VacancyType.QA, 5), Candidate("Dev", VacancyType.Developer), Candidate("Bob", VacancyType.QA, 999));
+        var c = Reviewing(4, 1, Candidate("Ann", VacancyType.QA, 5), Candidate("Dev", VacancyType.Developer), Candidate("Bob", VacancyType.QA, 999));
         var rows = Rows(c);
 
         Assert.Equal(new[] { "Ann", "Bob" }, rows.Select(r => r.NameText!.text));
         var row = rows[0];
         Assert.Equal(2.5f.ToString("F1") + " yrs", row.ExpText!.text);
         Assert.Equal(("5", "30500", "62"), (row.KnowLedgeText!.text, row.DemandText!.text, row.PerfomanceText!.text));
-        Assert.Same(c.Staff.Characters.GetCharacterImageByID(5), row.CharacterImg!.sprite);
+        Assert.Same(c.Characters.GetCharacterImageByID(5), row.CharacterImg!.sprite);
         Assert.Null(rows[1].CharacterImg!.sprite);
-        Assert.Equal("1/4", c.Staff.ReviewScreen.AvailablePos.text);
-        Assert.Equal(new[] { VacancyType.QA }, c.Staff.ReviewScreen.Tabs.Where(t => t.BtnSelector!.activeSelf).Select(t => t.JobType));
+        Assert.Equal("1/4", c.ReviewScreen.AvailablePos.text);
+        Assert.Equal(new[] { VacancyType.QA }, c.ReviewScreen.Tabs.Where(t => t.BtnSelector!.activeSelf).Select(t => t.JobType));
         Assert.All(rows, r => Assert.True(r.AcceptBtn!.gameObject.activeSelf && r.RejectBtn!.gameObject.activeSelf));
-        Assert.False(c.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
+        Assert.False(c.ReviewScreen.NextInterview.gameObject.activeSelf);
 
         // A tab shows its own position: here one without a vacancy and one still interviewing.
-        c.Staff.ReviewScreen.Tabs.Single(t => t.JobType == VacancyType.Artist).JobBtn!.onClick.Invoke();
+        c.ReviewScreen.Tabs.Single(t => t.JobType == VacancyType.Artist).JobBtn!.onClick.Invoke();
         Assert.Empty(Rows(c));
-        Assert.Equal("0/0", c.Staff.ReviewScreen.AvailablePos.text);
+        Assert.Equal("0/0", c.ReviewScreen.AvailablePos.text);
         c.Calendar.AddInterviewAuto(new InterviewData("Late", VacancyType.Developer, Gender.Male));
-        c.Staff.ReviewScreen.Tabs.Single(t => t.JobType == VacancyType.Developer).JobBtn!.onClick.Invoke();
+        c.ReviewScreen.Tabs.Single(t => t.JobType == VacancyType.Developer).JobBtn!.onClick.Invoke();
         Assert.Equal(new[] { "Dev" }, Rows(c).Select(r => r.NameText!.text));
         Assert.False(Rows(c)[0].AcceptBtn!.gameObject.activeSelf);
         Assert.False(Rows(c)[0].RejectBtn!.gameObject.activeSelf);
-        Assert.True(c.Staff.ReviewScreen.NextInterview.gameObject.activeSelf);
-        Assert.Equal(new[] { VacancyType.Developer }, c.Staff.ReviewScreen.Tabs.Where(t => t.BtnSelector!.activeSelf).Select(t => t.JobType));
+        Assert.True(c.ReviewScreen.NextInterview.gameObject.activeSelf);
+        Assert.Equal(new[] { VacancyType.Developer }, c.ReviewScreen.Tabs.Where(t => t.BtnSelector!.activeSelf).Select(t => t.JobType));
     }
 
     [Fact]
@@ -117,7 +122,7 @@ public class ReviewPanelTests : OfficeFixture
         var c = LoadOffice();
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message == " Loaded 2 candidates.");
-        Assert.False(c.Staff.ReviewScreen.Panel.activeSelf);
+        Assert.False(c.ReviewScreen.Panel.activeSelf);
         Assert.Equal(new[] { "Bob" }, Rows(c).Select(r => r.NameText!.text));
         Assert.Single(Audio.Played, n => n.ToLowerInvariant().Contains("click"));
     }
@@ -127,7 +132,7 @@ public class ReviewPanelTests : OfficeFixture
     {
         Prefs.SetString("SavedCandidates", "{\"candidates\":[{\"Name\":");
         var c = LoadOffice();
-        Assert.Empty(c.Staff.Interviews.savedCandidates);
+        Assert.Empty(c.Interviews.savedCandidates);
         Assert.Equal("{\"candidates\":[{\"Name\":", Prefs.GetString("SavedCandidates.bak"));
     }
 }

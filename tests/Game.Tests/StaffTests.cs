@@ -1,5 +1,10 @@
 using System.Numerics;
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
@@ -46,7 +51,7 @@ public class StaffTests : OfficeFixture
             [VacancyType.Developer] = 4, [VacancyType.Designer] = 4, [VacancyType.Animator] = 3, [VacancyType.QA] = 4,
             [VacancyType.Artist] = 4, [VacancyType.ASO] = 2, [VacancyType.ProjectManager] = 1,
         };
-        var groups = c.Staff.Chairs.officeChairsPos;
+        var groups = c.Chairs.officeChairsPos;
         Assert.Equal(expected, groups.ToDictionary(g => g.JobType, g => g.ChairsPos.Length));
         Assert.All(groups.SelectMany(g => g.ChairsPos), chair => Assert.False(chair.isOccupied));
     }
@@ -61,13 +66,15 @@ public class StaffTests : OfficeFixture
             + "," + Member("Tom", VacancyType.Developer, 2) + "]}");
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
         var spawned = new List<(string Name, double At, GameObject Character)>();
-        Host.Engine.SceneLoaded += _ =>
-            GameplayScene.LastBuilt!.Staff.Staff.Spawned += (go, m) => spawned.Add((m.Name, Host.Engine.Time.time, go));
+        GameplayScene.Contents c = null!;
+        Host = new HeadlessHost(GameScenes.BuildList(officeBuilt: built =>
+        {
+            c = built;
+            built.Staff.Spawned += (go, m) => spawned.Add((m.Name, Host.Engine.Time.time, go));
+        }));
         using var log = Log.Capture();
         Host.LoadScene(GameScenes.GameplayIndex);
-        var c = GameplayScene.LastBuilt!;
         double start = Host.Engine.Time.time;
         Host.RunFor(1.2f, 1f / 64f); // a frame length that adds up exactly
 
@@ -80,8 +87,8 @@ public class StaffTests : OfficeFixture
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message == "📂 Loaded 3 candidates.");
 
         Assert.True(Host.RunUntil(() => spawned.All(s => s.Character.GetComponent<AICharacter>()!.animator!.GetBool("Sit")), 30f, Frame));
-        var dev = c.Staff.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.Developer).ChairsPos;
-        var qa = c.Staff.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos;
+        var dev = c.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.Developer).ChairsPos;
+        var qa = c.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos;
         Assert.Equal(dev[0].Pos.position, spawned[0].Character.transform.position);
         Assert.Equal(qa[0].Pos.position, spawned[1].Character.transform.position);
         Assert.Equal(dev[1].Pos.position, spawned[2].Character.transform.position);
@@ -99,9 +106,9 @@ public class StaffTests : OfficeFixture
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Gone") && l.Message.Contains("999"));
         Assert.Equal(saved, Prefs.GetString("HiredCandidates"));
-        Assert.Equal(2, c.Staff.Staff.HiredCandidates.Count);
-        Assert.True(c.Staff.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos[0].isOccupied);
-        Assert.False(c.Staff.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos[1].isOccupied);
+        Assert.Equal(2, c.Staff.HiredCandidates.Count);
+        Assert.True(c.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos[0].isOccupied);
+        Assert.False(c.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.QA).ChairsPos[1].isOccupied);
     }
 
     [Fact]
@@ -110,14 +117,14 @@ public class StaffTests : OfficeFixture
         Prefs.SetString("HiredCandidates", "{\"candidates\":[" + Member("Ali", VacancyType.Developer, 1) + "]}");
         var c = LoadOffice();
         var spawned = new List<string>();
-        c.Staff.Staff.Spawned += (_, m) => spawned.Add(m.Name);
+        c.Staff.Spawned += (_, m) => spawned.Add(m.Name);
         Host.RunFor(0.2f, Frame);
         var q = new QualifyCandidateData
         {
             Name = "Mei", VacancyType = VacancyType.Artist, Perfomance = 88, Experience = 2.875f, DemandedSalary = 31000, Knowledge = 7, CharacterId = 8,
         };
         using var log = Log.Capture();
-        c.Staff.Staff.HireCandidate(q);
+        c.Staff.HireCandidate(q);
 
         Assert.Equal(new[] { "Mei" }, spawned);
         Assert.Equal("{\"candidates\":[" + Member("Ali", VacancyType.Developer, 1)
@@ -129,9 +136,9 @@ public class StaffTests : OfficeFixture
 
         var again = LoadOffice();
         var order = new List<string>();
-        again.Staff.Staff.Spawned += (_, m) => order.Add(m.Name);
+        again.Staff.Spawned += (_, m) => order.Add(m.Name);
         Host.RunFor(1.2f, Frame);
-        Assert.Equal(new[] { "Ali", "Mei" }, again.Staff.Staff.HiredCandidates.Select(m => m.Name));
+        Assert.Equal(new[] { "Ali", "Mei" }, again.Staff.HiredCandidates.Select(m => m.Name));
         Assert.Equal(new[] { "Mei" }, order); // Ali was spawned within the load step, before the handler was added
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
@@ -7,7 +8,7 @@ using OfficeHire.Platform.Physics;
 using OfficeHire.Platform.Rendering;
 using OfficeHire.World;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Office;
 
 /// <summary>
 /// Where people go in the office: the interview chair and the camera that watches it, the entrance

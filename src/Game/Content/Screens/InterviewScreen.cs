@@ -1,9 +1,10 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Screens;
 
 /// <summary>
 /// The interview dialogue: a card along the bottom of the screen, so the candidate stays in view
@@ -44,27 +45,27 @@ public static class InterviewScreen
         h.Panel = card.gameObject;
 
         var frame = UiKit.Node("PortraitFrame", card.transform, UiKit.TopLeft, new Vector2(Padding, Padding), new Vector2(PortraitSize, PortraitSize));
-        UiKit.Panel(frame, UiKit.Cell, UIPalette.PanelBorder, PortraitSize / 2f);
+        UiKit.Panel(frame, Palette.Cell, Palette.PanelBorder, PortraitSize / 2f);
         var portrait = UiKit.Fill("Portrait", frame.transform, 6f);
         h.Portrait = portrait.gameObject.AddComponent<Image>();
         h.Portrait.color = Color.white;
         h.CandidateName = UiKit.Label("Caption", card.transform, UiKit.TopLeft, new Vector2(Padding, Padding + PortraitSize + 8f),
-            new Vector2(PortraitSize, 40f), "Candidate", UIPalette.SmallSize, TextAnchor.MiddleCenter, UIPalette.TextSecondary);
+            new Vector2(PortraitSize, 40f), "Candidate", TypeScale.Small, TextAnchor.MiddleCenter, Palette.TextSecondary);
 
         var speech = UiKit.Node("Speech", card.transform, UiKit.TopLeft, new Vector2(SpeechLeft, Padding), new Vector2(SpeechWidth, SpeechHeight));
-        UiKit.Panel(speech, UiKit.Cell, UIPalette.Primary, 14f);
-        h.Question = UiKit.Label(UiKit.Fill("Question", speech.transform, UIPalette.Padding), "", UIPalette.BodySize, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Panel(speech, Palette.Cell, Palette.Primary, 14f);
+        h.Question = UiKit.Label(UiKit.Fill("Question", speech.transform, TypeScale.Padding), "", TypeScale.Body, TextAnchor.MiddleLeft, bold: true);
 
         var answerRow = UiKit.Node("AnswerRow", card.transform, UiKit.TopLeft, new Vector2(SpeechLeft, AnswerTop), new Vector2(SpeechWidth, AnswerHeight));
         UiKit.Label("AnswerCaption", answerRow.transform, UiKit.TopLeft, Vector2.Zero, new Vector2(110f, AnswerHeight), "Answer:",
-            UIPalette.SmallSize, TextAnchor.UpperLeft, UIPalette.TextSecondary);
+            TypeScale.Small, TextAnchor.UpperLeft, Palette.TextSecondary);
         h.Answer = UiKit.Label("Answer", answerRow.transform, UiKit.TopLeft, new Vector2(110f, 0f), new Vector2(SpeechWidth - 110f, AnswerHeight), "",
-            UIPalette.BodySize, TextAnchor.UpperLeft);
+            TypeScale.Body, TextAnchor.UpperLeft);
 
         h.Result = UiKit.Label("Result", card.transform, UiKit.TopLeft, new Vector2(SpeechLeft, ResultTop), new Vector2(SpeechWidth - NextSize.X - 16f, 44f), "",
-            UIPalette.HeadingSize, TextAnchor.MiddleLeft, bold: true);
+            TypeScale.Heading, TextAnchor.MiddleLeft, bold: true);
 
-        h.Next = UiKit.Button("Next", card.transform, UiKit.BottomRight, new Vector2(-Padding, -Padding), NextSize, "Next", ButtonStyle.Primary, UIPalette.HeadingSize);
+        h.Next = UiKit.Button("Next", card.transform, UiKit.BottomRight, new Vector2(-Padding, -Padding), NextSize, "Next", ButtonStyle.Primary, TypeScale.Heading);
         card.gameObject.SetActive(false);
         return h;
     }

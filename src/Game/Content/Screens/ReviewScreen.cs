@@ -1,10 +1,12 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Screens;
 
 /// <summary>
 /// The review panel: a centred card with the position tabs across the top, the filled positions of the
@@ -50,11 +52,11 @@ public static class ReviewScreen
         UiKit.Panel(card);
 
         UiKit.Label("Title", card.transform, UiKit.TopLeft, new Vector2(Padding, TitleTop), new Vector2(520f, 44f), "Interviewed Candidates",
-            UIPalette.TitleSize, bold: true);
+            TypeScale.Title, bold: true);
         UiKit.Label("FilledCaption", card.transform, UiKit.TopRight, new Vector2(-Padding - 96f, TitleTop), new Vector2(200f, 44f), "Positions filled",
-            UIPalette.SmallSize, TextAnchor.MiddleRight, UIPalette.TextSecondary);
+            TypeScale.Small, TextAnchor.MiddleRight, Palette.TextSecondary);
         h.AvailablePos = UiKit.Label("AvailablePos", card.transform, UiKit.TopRight, new Vector2(-Padding, TitleTop), new Vector2(84f, 44f), "0/0",
-            UIPalette.HeadingSize, TextAnchor.MiddleRight, UIPalette.Highlight, bold: true);
+            TypeScale.Heading, TextAnchor.MiddleRight, Palette.Highlight, bold: true);
 
         var types = Enum.GetValues<VacancyType>();
         h.Tabs = new CompletedInterViewPanelPosBtn[types.Length];
@@ -62,8 +64,8 @@ public static class ReviewScreen
         {
             var node = UiKit.Node("Tab " + types[i], card.transform, UiKit.TopLeft, new Vector2(Padding + i * (TabWidth + TabGap), TabsTop), new Vector2(TabWidth, TabHeight));
             var selector = UiKit.Fill("Selected", node.transform);
-            UiKit.Panel(selector, UIPalette.Highlight, UIPalette.Highlight, 10f);
-            var button = UiKit.Button(UiKit.Fill("Button", node.transform, 3f), TabCaption(types[i]), ButtonStyle.Neutral, UIPalette.SmallSize);
+            UiKit.Panel(selector, Palette.Highlight, Palette.Highlight, 10f);
+            var button = UiKit.Button(UiKit.Fill("Button", node.transform, 3f), TabCaption(types[i]), ButtonStyle.Neutral, TypeScale.Small);
             selector.gameObject.SetActive(false);
             h.Tabs[i] = new CompletedInterViewPanelPosBtn { JobBtn = button, JobType = types[i], BtnSelector = selector.gameObject };
         }
@@ -74,8 +76,8 @@ public static class ReviewScreen
             ("Experience", ReviewRowTemplate.ExperienceColumn), ("Salary", ReviewRowTemplate.SalaryColumn), ("Knowledge", ReviewRowTemplate.KnowledgeColumn),
         };
         foreach (var (text, x) in headings)
-            UiKit.Label("Heading " + text, card.transform, UiKit.TopLeft, new Vector2(Padding + x, HeadingsTop), new Vector2(ReviewRowTemplate.ColumnWidth + 40f, 28f), text,
-                UIPalette.SmallSize, TextAnchor.MiddleLeft, UIPalette.TextSecondary, bold: true);
+            UiKit.Label("Heading " + text, card.transform, UiKit.TopLeft, new Vector2(Padding + x, HeadingsTop), new Vector2(ReviewRowTemplate.ColumnWidth, 28f), text,
+                TypeScale.Small, TextAnchor.MiddleLeft, Palette.TextSecondary, bold: true);
 
         var view = UiKit.Node("Viewport", card.transform, UiKit.TopLeft, new Vector2(Padding, ListTop), new Vector2(ReviewRowTemplate.Width, ListHeight));
         view.gameObject.AddComponent<RectMask>();
@@ -88,9 +90,9 @@ public static class ReviewScreen
         h.Content = content.transform;
 
         h.Close = UiKit.Button("Close", card.transform, UiKit.BottomLeft, new Vector2(Padding, -Padding), FooterButton, "Close",
-            ButtonStyle.Neutral, UIPalette.HeadingSize);
+            ButtonStyle.Neutral, TypeScale.Heading);
         h.NextInterview = UiKit.Button("NextInterview", card.transform, UiKit.BottomRight, new Vector2(-Padding, -Padding), FooterButton,
-            "Next Interview", ButtonStyle.Primary, UIPalette.HeadingSize);
+            "Next Interview", ButtonStyle.Primary, TypeScale.Heading);
         root.gameObject.SetActive(false);
         return h;
     }

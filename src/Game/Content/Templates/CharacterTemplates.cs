@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Animation;
 using OfficeHire.Platform.Core;
@@ -7,7 +8,7 @@ using OfficeHire.Platform.Navigation;
 using OfficeHire.Platform.UI;
 using OfficeHire.World;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Templates;
 
 /// <summary>
 /// The character catalogue: four men and four women, each with a stable identifier (saved candidates
@@ -33,8 +34,13 @@ public static class CharacterTemplates
         new(8, "Mei", Gender.Female, "#E0AC69", "#111111", "#14B8A6", "#4B5563"),
     };
 
+    private static GameCharacter[]? shipped;
+
     /// <summary>The whole catalogue, in the order the pools are built and look-ups search.</summary>
     public static GameCharacter[] Catalogue() => Looks.Select(Make).ToArray();
+
+    /// <summary>The catalogue the office uses, made once: its portraits and templates never change.</summary>
+    public static GameCharacter[] Shipped => shipped ??= Catalogue();
 
     private static GameCharacter Make(Look look)
     {
