@@ -35,6 +35,14 @@ public class InterviewFlowTests : OfficeFixture
     public void Experience_is_the_first_draw_plus_the_share_of_right_answers(int score, int asked, int draw, float expected) =>
         Assert.Equal(expected, InterviewManager.Experience(score, asked, draw));
 
+    [Theory]
+    [InlineData(3, 5000, 25900)]
+    [InlineData(3, 14999, 35899)]
+    [InlineData(0, 5000, 25000)]
+    [InlineData(8, 14999, 37399)]
+    public void Salary_is_the_second_draw_plus_300_a_right_answer_plus_20000(int score, int draw, int expected) =>
+        Assert.Equal(expected, InterviewManager.DemandedSalary(score, draw));
+
     private static void Book(string name, VacancyType type, Gender gender)
     {
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"" + name + "\",\"Vacancy\":" + (int)type + ",\"gender\":" + (int)gender + "}]}";

@@ -98,7 +98,7 @@ public class InterviewManager : Component
         record.Knowledge = s;
         record.Experience = Experience(s, n, r1);
         int r2 = Rng.Range(5000, 15000);
-        record.DemandedSalary = r2 + s * 300 + 20000;
+        record.DemandedSalary = DemandedSalary(s, r2);
         record.CharacterId = currentCharacter?.CharacterID ?? 0;
         Log.Error($"score ={s} total QUestion= {t}");
         Log.Error($"Experience ={record.Experience} Perfomance= {record.Perfomance}");
@@ -122,6 +122,9 @@ public class InterviewManager : Component
     /// <summary>The first draw plus the share of right answers; with no questions asked the share is 0.</summary>
     public static float Experience(int score, int asked, int firstDraw) =>
         asked > 0 ? (float)score / asked + firstDraw : firstDraw;
+
+    /// <summary>The second draw, 300 for each right answer, and a base of 20000.</summary>
+    public static int DemandedSalary(int score, int secondDraw) => secondDraw + score * 300 + 20000;
 
     public void CloseInterview()
     {
