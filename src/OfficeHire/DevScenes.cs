@@ -24,6 +24,13 @@ public static class DevScenes
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(AdsTestScene.Name, () => AdsTestScene.Build());
+        foreach (var mode in new[] { "banners", "interstitial", "rewarded", "appopen" })
+            yield return new SceneDefinition("DevAds-" + mode, () =>
+            {
+                AdsTestScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
+            });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

@@ -20,10 +20,17 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> BuildList() => new[]
     {
         new SceneDefinition("Consent", () => Placeholder("Consent", 0.1f)),
-        new SceneDefinition("Splash", () => Placeholder("OfficeHire", 1.5f)),
+        new SceneDefinition("Splash", Splash),
         new SceneDefinition("MainMenu", MainMenu),
         new SceneDefinition(GameplayScene.Name, () => GameplayScene.Build()),
     };
+
+    /// <summary>The splash's stand-in: it carries the ads component, kept across scenes from here on.</summary>
+    private static void Splash()
+    {
+        AdsContent.Create();
+        Placeholder("OfficeHire", 1.5f);
+    }
 
     /// <summary>A title on a plain background that hands over to the next scene after a moment.</summary>
     private static void Placeholder(string title, float seconds)
