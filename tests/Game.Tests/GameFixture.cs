@@ -1,6 +1,10 @@
 using OfficeHire.Ads;
 using OfficeHire.Hiring;
+using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Services;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -31,6 +35,12 @@ public abstract class GameFixture : IDisposable
         GameUiManager.Instance = null;
         GameTaskManager.instance = null;
         AdsManager.instance = null;
+        AdsManager.OnRewardedAdCompleteEvent = null;
+        PlayerConsent.Source = () => false;
+        FirebaseInit.Instance = null;
+        HouseAdOverlay.instance = null;
+        MobileAds.ResetForTests();
+        DeviceInfo.ResetForTests();
     }
 
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>

@@ -19,6 +19,9 @@ public sealed class AdRuntime : EngineSystem
 
     public int PendingTimers => timers.Count;
 
+    /// <summary>Nothing: getting <see cref="Current"/> is what adds the runtime to the engine.</summary>
+    internal void Touch() { }
+
     protected internal override void BeginFrame()
     {
         if (timers.Count > 0)

@@ -47,6 +47,7 @@ public abstract class FullScreenAd
             return;
         }
         shown = true;
+        AdRuntime.Current.Touch(); // the runtime moves the ad's countdown along
         MobileAds.Showing = new FullScreenPresentation(this, rewardHandler);
         MobileAds.Raise(() => OnAdImpressionRecorded?.Invoke());
     }
