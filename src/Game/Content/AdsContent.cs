@@ -14,7 +14,10 @@ public static class AdsContent
 {
     public const int InterstitialUnits = AdsManager.InterstitialSlotCount;
 
-    public static readonly Template AdsManagerTemplate = new("AdsManager", () =>
+    public static readonly Template AdsManagerTemplate = new("AdsManager", BuildAdsManager);
+
+    /// <summary>The ads component's object with its editor values, for the template.</summary>
+    public static GameObject BuildAdsManager()
     {
         var go = new GameObject("AdsManager");
         var ads = go.AddComponent<AdsManager>();
@@ -26,7 +29,7 @@ public static class AdsContent
         ads.StopShowingAdsOnLowEndDevices = true;
         ads.showAppOpenAd = true;
         return go;
-    });
+    }
 
     /// <summary>A new ads component (a second one removes itself) and the house-ad overlay.</summary>
     public static AdsManager Create()

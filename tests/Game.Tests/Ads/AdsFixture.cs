@@ -39,8 +39,12 @@ public abstract class AdsFixture : GameFixture
     /// <summary>The splash's ads component; <paramref name="edit"/> changes its editor values before it starts.</summary>
     protected AdsManager CreateAds(Action<AdsManager>? edit = null)
     {
-        Ads = EngineObject.Instantiate<AdsManager>(AdsContent.AdsManagerTemplate)!;
-        edit?.Invoke(Ads);
+        Ads = EngineObject.Instantiate<AdsManager>(new Template("AdsManager", () =>
+        {
+            var go = AdsContent.BuildAdsManager();
+            edit?.Invoke(go.GetComponent<AdsManager>()!);
+            return go;
+        }))!;
         return Ads;
     }
 

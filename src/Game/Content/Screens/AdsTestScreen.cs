@@ -40,10 +40,6 @@ public static class AdsTestScreen
         UiKit.Label("Title", canvas.transform, UiKit.TopCenter, new Vector2(0f, TitleTop - 40f), new Vector2(600f, 48f),
             Title, UIPalette.TitleSize, TextAnchor.MiddleCenter, bold: true);
 
-        var exitPanel = ExitPanel(canvas.transform, out var back);
-        var testing = canvas.AddComponent<adstesting>();
-        testing.exitpanel = exitPanel;
-
         int row = 0;
         Button Row(string name, string caption, ButtonStyle style = ButtonStyle.Primary) =>
             UiKit.Button(name, canvas.transform, UiKit.TopCenter, new Vector2(0f, ColumnTop + row++ * (ButtonHeight + ButtonGap)),
@@ -54,6 +50,11 @@ public static class AdsTestScreen
         var exit = Row("Exit", ExitCaption, ButtonStyle.Neutral);
         var bigToggle = Row("Big Banner Toggle", BigBannerCaption, ButtonStyle.Neutral);
         var startupToggle = Row("Startup Banner Toggle", StartupBannerCaption, ButtonStyle.Neutral);
+
+        // The exit panel comes last so that it covers the buttons.
+        var exitPanel = ExitPanel(canvas.transform, out var back);
+        var testing = canvas.AddComponent<adstesting>();
+        testing.exitpanel = exitPanel;
 
         var bigBanner = new GameObject("Big Banner");
         bigBanner.SetActive(false);
