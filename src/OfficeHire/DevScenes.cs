@@ -11,7 +11,9 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "AdsTest"
+/// (the ad test screen) and "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show
+/// each kind of ad, for screenshots).
 /// </summary>
 public static class DevScenes
 {
