@@ -38,6 +38,9 @@ public static class AdsContent
         return EngineObject.Instantiate<AdsManager>(AdsManagerTemplate)!;
     }
 
+    /// <summary>The splash's kept ads object.</summary>
+    public static GameObject CreateObject() => Create().gameObject;
+
     /// <summary>The ads component, created when none is alive (a run that starts past the splash).</summary>
     public static AdsManager Ensure() => EngineObject.IsAlive(AdsManager.instance) ? AdsManager.instance! : Create();
 

@@ -1,11 +1,10 @@
-using OfficeHire.Ads;
 using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
 using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 
-/// <summary>The ad test scene: the ads component (when the run started here), then the test screen.</summary>
+/// <summary>The ad test scene: the ads component (when no earlier scene made it), then the test screen.</summary>
 public static class AdsTestScene
 {
     public const string Name = "AdsTest";
@@ -13,16 +12,12 @@ public static class AdsTestScene
     public static AdsTestScreenHandle Build()
     {
         AdsContent.EnsureDeveloperRemoteSwitches();
-        bool adsWereRunning = EngineObject.IsAlive(AdsManager.instance);
         AdsContent.Ensure();
         var screen = AdsTestScreen.Build();
-        if (!adsWereRunning)
-        {
-            // An ads component made with this scene takes its ad units at its start: the screen asks
-            // for its banners only after that, as it would coming from the splash.
-            screen.Root.SetActive(false);
-            new GameObject("Show Ads Test").AddComponent<ActivateNextFrame>().target = screen.Root;
-        }
+        // The ads component takes its ad units when it starts, which for a run begun here is in the
+        // first frame: the screen asks for its banners after that, as it would coming from the splash.
+        screen.Root.SetActive(false);
+        new GameObject("Show Ads Test").AddComponent<ActivateNextFrame>().target = screen.Root;
         return screen;
     }
 }

@@ -4,6 +4,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Game.Tests.Ads;
 
@@ -45,6 +46,22 @@ public class AdsComponentTests : AdsFixture
         Assert.Single(EngineObject.FindObjectsOfType<AdsManager>());
     }
 
+    [Fact]
+    public void A_run_started_at_the_office_has_the_ads_component_as_one_from_launch_would()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        var remote = AllowAll(new GameObject("Remote").AddComponent<Services.FirebaseInit>());
+        EngineObject.DontDestroyOnLoad(remote);
+        Services.FirebaseInit.Instance = remote;
+        var office = StartOffice();
+        Assert.True(EngineObject.IsAlive(AdsManager.instance));
+        Host.Step();
+        Assert.Same(office.Hud, GameUiManager.Instance);
+        Assert.NotNull(AdsManager.instance.Slot(BannerSlotId.Top).View); // the office asks for its top banner
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -62,15 +79,15 @@ public class AdsComponentTests : AdsFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = GameHost();
         MobileAds.Network = Network;
         Prefs.SetInt("Cash", 100);
         Host.LoadScene(GameScenes.SplashIndex);
         Host.RunFor(5.2f);
         Network.SucceedAll();
-        Host.LoadScene(GameplayScene.Name);
+        Host.LoadScene(GameScenes.GameplayIndex);
         Host.Step();
-        var office = GameplayScene.LastBuilt!;
+        var office = Office!;
 
         PointerScript.Tap(Host, office.VideoButton.GetComponent<RectTransform>()!);
         Assert.Equal(AdFormat.Rewarded, MobileAds.Showing?.Format);

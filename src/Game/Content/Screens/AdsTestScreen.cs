@@ -1,7 +1,7 @@
+using OfficeHire.Content.Look;
 using System.Numerics;
 using OfficeHire.Ads;
 using OfficeHire.Platform.Core;
-using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Content.Screens;
@@ -30,15 +30,13 @@ public static class AdsTestScreen
     public const string ExitQuestion = "Leave the ad test?";
     public const string BackCaption = "Back";
 
-    public static readonly Color Background = Color.FromHex("#111827");
-
     /// <summary>Builds the screen on its own canvas and binds its buttons to <see cref="adstesting"/>.</summary>
     public static AdsTestScreenHandle Build()
     {
         var canvas = UiKit.Canvas("Ads Test Canvas");
-        UiKit.Fill("Background", canvas.transform).gameObject.AddComponent<Image>().color = Background;
+        UiKit.Fill("Background", canvas.transform).gameObject.AddComponent<Image>().color = Palette.Backdrop;
         UiKit.Label("Title", canvas.transform, UiKit.TopCenter, new Vector2(0f, TitleTop - 40f), new Vector2(600f, 48f),
-            Title, UIPalette.TitleSize, TextAnchor.MiddleCenter, bold: true);
+            Title, TypeScale.Title, TextAnchor.MiddleCenter, bold: true);
 
         int row = 0;
         Button Row(string name, string caption, ButtonStyle style = ButtonStyle.Primary) =>
@@ -79,7 +77,7 @@ public static class AdsTestScreen
         var panel = UiKit.Node("Panel", veil.transform, UiKit.Center, Vector2.Zero, new Vector2(ExitPanelWidth, ExitPanelHeight), UiKit.Center);
         UiKit.Panel(panel);
         UiKit.Label("Question", panel.transform, UiKit.TopCenter, new Vector2(0f, 50f), new Vector2(ExitPanelWidth - 40f, 40f),
-            ExitQuestion, UIPalette.HeadingSize, TextAnchor.MiddleCenter, bold: true);
+            ExitQuestion, TypeScale.Heading, TextAnchor.MiddleCenter, bold: true);
         back = UiKit.Button("Back", panel.transform, UiKit.BottomCenter, new Vector2(0f, -30f), new Vector2(200f, ButtonHeight), BackCaption);
         veil.gameObject.SetActive(false);
         return veil.gameObject;

@@ -1,3 +1,4 @@
+using OfficeHire.Content.Look;
 using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
@@ -36,30 +37,19 @@ public static class HouseAdCards
     public const string WelcomeTitle = "Welcome back";
     public const string WelcomeLine = "Your office is waiting for you.";
 
-    public static readonly Color CardColor = Color.FromHex("#FFF7ED");
-    public static readonly Color CardBorder = Color.FromHex("#C8A27A");
-    public static readonly Color CardText = Color.FromHex("#1F2937");
-    public static readonly Color CardTextSecondary = Color.FromHex("#6B4F3A");
-    public static readonly Color BadgeColor = Color.FromHex("#FBBF24");
-    public static readonly Color Veil = Color.FromHex("#000000", 0.7f);
-    public static readonly Color Desk = Color.FromHex("#C8A27A");
-    public static readonly Color DeskLeg = Color.FromHex("#6B4F3A");
-    public static readonly Color Screen = Color.FromHex("#2563EB");
-    public static readonly Color ScreenGlow = Color.FromHex("#BFD7EA");
-
     /// <summary>A banner card for a banner of the given size; medium rectangles get a tall layout.</summary>
     public static HouseAdBannerCard Banner(Transform overlay, Vector2 size)
     {
         var root = UiKit.Node("House Banner", overlay, UiKit.TopLeft, Vector2.Zero, size);
-        UiKit.Panel(root, CardColor, CardBorder, 6f);
+        UiKit.Panel(root, Palette.AdCard, Palette.Oak, 6f);
         if (size.Y >= TallBannerMinHeight)
         {
             float art = MathF.Min(size.X, size.Y) * 0.45f;
             Art(root, UiKit.TopCenter, new Vector2(0f, size.Y * 0.1f), art);
             UiKit.Label("Title", root.transform, UiKit.TopCenter, new Vector2(0f, size.Y * 0.1f + art + 8f), new Vector2(size.X - 16f, 34f),
-                GameName, UIPalette.HeadingSize, TextAnchor.MiddleCenter, CardText, bold: true);
+                GameName, TypeScale.Heading, TextAnchor.MiddleCenter, Palette.AdCardText, bold: true);
             UiKit.Label("Line", root.transform, UiKit.TopCenter, new Vector2(0f, size.Y * 0.1f + art + 44f), new Vector2(size.X - 16f, 44f),
-                BannerLine, UIPalette.SmallSize, TextAnchor.UpperCenter, CardTextSecondary);
+                BannerLine, TypeScale.Small, TextAnchor.UpperCenter, Palette.Walnut);
         }
         else
         {
@@ -68,9 +58,9 @@ public static class HouseAdCards
             float textLeft = BadgeWidth + 3f * BannerInset + art + 6f;
             var text = UiKit.Node("Text", root.transform, UiKit.TopLeft, new Vector2(textLeft, 0f), new Vector2(MathF.Max(10f, size.X - textLeft - BannerInset), size.Y));
             UiKit.Label("Title", text.transform, UiKit.TopLeft, new Vector2(0f, 2f), new Vector2(text.sizeDelta.X, size.Y * 0.55f),
-                GameName, MathF.Min(UIPalette.BodySize, size.Y * 0.42f), TextAnchor.MiddleLeft, CardText, bold: true);
+                GameName, MathF.Min(TypeScale.Body, size.Y * 0.42f), TextAnchor.MiddleLeft, Palette.AdCardText, bold: true);
             UiKit.Label("Line", text.transform, UiKit.TopLeft, new Vector2(0f, size.Y * 0.55f), new Vector2(text.sizeDelta.X, size.Y * 0.4f),
-                BannerLine, MathF.Min(UIPalette.SmallSize * 0.8f, size.Y * 0.3f), TextAnchor.UpperLeft, CardTextSecondary);
+                BannerLine, MathF.Min(TypeScale.Small * 0.8f, size.Y * 0.3f), TextAnchor.UpperLeft, Palette.Walnut);
         }
         Badge(root);
         return new HouseAdBannerCard(root);
@@ -80,9 +70,9 @@ public static class HouseAdCards
     public static HouseAdFullScreenCard FullScreen(Transform overlay, AdFormat format)
     {
         var root = UiKit.Fill("House Ad", overlay);
-        root.gameObject.AddComponent<Image>().color = Veil;
+        root.gameObject.AddComponent<Image>().color = Palette.AdVeil;
         var card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), UiKit.Center);
-        UiKit.Panel(card, CardColor, CardBorder, UIPalette.PanelRadius);
+        UiKit.Panel(card, Palette.AdCard, Palette.Oak, TypeScale.PanelRadius);
         Art(card, UiKit.TopCenter, new Vector2(0f, CardArtTop), CardArtSize);
         var (title, line) = format switch
         {
@@ -91,11 +81,11 @@ public static class HouseAdCards
             _ => (GameName, InterstitialLine),
         };
         UiKit.Label("Title", card.transform, UiKit.TopCenter, new Vector2(0f, CardTitleTop), new Vector2(CardWidth - 40f, 44f),
-            title, UIPalette.TitleSize, TextAnchor.MiddleCenter, CardText, bold: true);
+            title, TypeScale.Title, TextAnchor.MiddleCenter, Palette.AdCardText, bold: true);
         UiKit.Label("Line", card.transform, UiKit.TopCenter, new Vector2(0f, CardLineTop), new Vector2(CardWidth - 60f, 28f),
-            line, UIPalette.BodySize, TextAnchor.MiddleCenter, CardTextSecondary);
+            line, TypeScale.Body, TextAnchor.MiddleCenter, Palette.Walnut);
         var countdown = UiKit.Label("Countdown", card.transform, UiKit.TopCenter, new Vector2(0f, CardLineTop + 34f), new Vector2(CardWidth - 60f, 28f),
-            "", UIPalette.BodySize, TextAnchor.MiddleCenter, CardText, bold: true);
+            "", TypeScale.Body, TextAnchor.MiddleCenter, Palette.AdCardText, bold: true);
         Button close;
         if (format == AdFormat.Interstitial)
             close = UiKit.Button("Close", card.transform, UiKit.TopRight, new Vector2(-12f, 12f), new Vector2(CloseSize, CloseSize), "X", ButtonStyle.Neutral);
@@ -111,21 +101,21 @@ public static class HouseAdCards
     {
         var badge = UiKit.Node("Ad Badge", parent.transform, UiKit.TopLeft, new Vector2(BannerInset, BannerInset), new Vector2(BadgeWidth, BadgeHeight));
         var image = badge.gameObject.AddComponent<Image>();
-        image.color = BadgeColor;
+        image.color = Palette.Coin;
         image.cornerRadius = 4f;
-        UiKit.Label(UiKit.Fill("Caption", badge.transform), "Ad", 13f, TextAnchor.MiddleCenter, CardText, bold: true);
+        UiKit.Label(UiKit.Fill("Caption", badge.transform), "Ad", 13f, TextAnchor.MiddleCenter, Palette.AdCardText, bold: true);
     }
 
     /// <summary>A desk with a monitor, in a square of the given side.</summary>
     private static void Art(RectTransform parent, Vector2 anchor, Vector2 position, float side)
     {
         var art = UiKit.Node("Art", parent.transform, anchor, position, new Vector2(side, side));
-        Box(art, "Monitor", new Vector2(0.22f, 0.12f), new Vector2(0.56f, 0.38f), Screen, 0.03f);
-        Box(art, "Glow", new Vector2(0.27f, 0.17f), new Vector2(0.46f, 0.28f), ScreenGlow, 0.02f);
-        Box(art, "Stand", new Vector2(0.46f, 0.5f), new Vector2(0.08f, 0.1f), DeskLeg, 0f);
-        Box(art, "Desk", new Vector2(0.06f, 0.6f), new Vector2(0.88f, 0.1f), Desk, 0.02f);
-        Box(art, "Leg L", new Vector2(0.12f, 0.7f), new Vector2(0.07f, 0.26f), DeskLeg, 0f);
-        Box(art, "Leg R", new Vector2(0.81f, 0.7f), new Vector2(0.07f, 0.26f), DeskLeg, 0f);
+        Box(art, "Monitor", new Vector2(0.22f, 0.12f), new Vector2(0.56f, 0.38f), Palette.Primary, 0.03f);
+        Box(art, "Glow", new Vector2(0.27f, 0.17f), new Vector2(0.46f, 0.28f), Palette.Sky, 0.02f);
+        Box(art, "Stand", new Vector2(0.46f, 0.5f), new Vector2(0.08f, 0.1f), Palette.Walnut, 0f);
+        Box(art, "Desk", new Vector2(0.06f, 0.6f), new Vector2(0.88f, 0.1f), Palette.Oak, 0.02f);
+        Box(art, "Leg L", new Vector2(0.12f, 0.7f), new Vector2(0.07f, 0.26f), Palette.Walnut, 0f);
+        Box(art, "Leg R", new Vector2(0.81f, 0.7f), new Vector2(0.07f, 0.26f), Palette.Walnut, 0f);
     }
 
     private static void Box(RectTransform art, string name, Vector2 at, Vector2 size, Color color, float radius)

@@ -1,3 +1,4 @@
+using OfficeHire.Content.Look;
 using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Sdk.Ads;
