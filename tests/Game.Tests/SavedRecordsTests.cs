@@ -19,7 +19,7 @@ public class SavedRecordsTests : GameFixture
 
         Assert.Null(record);
         Assert.True(damaged);
-        Assert.Equal(bad, Prefs.GetString("CalendarSave.bak"));
+        Assert.Equal(bad, SetAsideText("CalendarSave"));
         Assert.False(Prefs.HasKey("CalendarSave"));
         Assert.True(log.Contains(LogLevel.Error, "\"CalendarSave\" cannot be read"));
     }
@@ -29,6 +29,6 @@ public class SavedRecordsTests : GameFixture
     {
         Assert.Null(SavedRecords.Load<CalendarSaveData>("CalendarSave", out bool damaged));
         Assert.False(damaged);
-        Assert.False(Prefs.HasKey("CalendarSave.bak"));
+        Assert.Empty(Prefs.Store.SetAsideTexts);
     }
 }

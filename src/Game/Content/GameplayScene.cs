@@ -59,6 +59,8 @@ public static class GameplayScene
         BuildCalendar(c, canvas.transform);
         BuildVacancyPanel(c, canvas.transform);
         BuildDayEnd(c, canvas.transform);
+        // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
+        c.Hud.ToastBar!.transform.SetAsLastSibling();
 
         // Wiring, as the editor holds it.
         c.Calendar.InterviewHolder = c.Queue;
