@@ -22,6 +22,7 @@ public static class SavedRecords
     public static T? Load<T>(string key, out bool damaged) where T : class
     {
         damaged = false;
+        MoveOldBackup(key);
         if (!Prefs.HasKey(key)) return null;
         if (!Prefs.TryGetString(key, out var text))
         {
@@ -55,6 +56,19 @@ public static class SavedRecords
             Prefs.Save();
         }
         return record;
+    }
+
+    /// <summary>
+    /// Earlier versions kept a damaged text in the store under the key with ".bak" appended, where it
+    /// was rewritten at every save. It moves to the damaged folder like any other damaged text.
+    /// </summary>
+    private static void MoveOldBackup(string key)
+    {
+        var old = key + ".bak";
+        if (!Prefs.HasKey(old)) return;
+        if (Prefs.TryGetString(old, out var text) && Prefs.SetAside(old, text) is null && Prefs.Store.FilePath is not null) return;
+        Prefs.DeleteKey(old);
+        Prefs.Save();
     }
 
     /// <summary>Stores the record's JSON under the key, then asks the store to save.</summary>

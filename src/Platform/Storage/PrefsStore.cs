@@ -243,7 +243,11 @@ public sealed class PrefsStore
                 }
             }
         }
-        if (failure is not null) WriteFailed?.Invoke(failure);
+        if (failure is not null)
+        {
+            try { WriteFailed?.Invoke(failure); }
+            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
+        }
         return false;
     }
 
