@@ -104,14 +104,18 @@ public sealed class PrefsTests : IDisposable
         Assert.False(File.Exists(StoreFile));
     }
 
-    [Fact]
-    public void FailedSaveIsLoggedOnceTheWritesStayPendingAndSavingResumesWhenWritingWorks()
+    [Theory]
+    [InlineData("a file where the store folder should be")]
+    [InlineData("a folder where the store file should be")]
+    public void FailedSaveIsLoggedOnceTheWritesStayPendingAndSavingResumesWhenWritingWorks(string blocked)
     {
-        var blocker = folder.File("not-a-folder");
-        File.WriteAllText(blocker, "a file where the store folder should be");
+        var storeFolder = folder.File("store");
+        var blocker = blocked.StartsWith("a file", StringComparison.Ordinal) ? storeFolder : Path.Combine(storeFolder, PrefsStore.FileName);
+        if (blocker == storeFolder) File.WriteAllText(blocker, blocked);
+        else Directory.CreateDirectory(Path.Combine(blocker, "something"));
 
         using var log = Log.Capture();
-        var store = PrefsStore.Open(blocker);
+        var store = PrefsStore.Open(storeFolder);
         var failures = new List<string>();
         store.WriteFailed += failures.Add;
         store.SetString("CalendarSave", "{}");
@@ -123,14 +127,15 @@ public sealed class PrefsTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.True(store.IsWriteFailing);
         Assert.Equal("{}", store.GetString("CalendarSave"));
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(blocker, StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(storeFolder, StringComparison.Ordinal));
         Assert.Single(failures);
 
         // Writing works again: everything pending reaches the file, and nothing more is said.
-        File.Delete(blocker);
+        if (blocker == storeFolder) File.Delete(blocker);
+        else Directory.Delete(blocker, recursive: true);
         Assert.True(store.Save());
         Assert.False(store.IsWriteFailing);
-        Assert.Equal(5, PrefsStore.Open(blocker).GetInt("Cash"));
+        Assert.Equal(5, PrefsStore.Open(storeFolder).GetInt("Cash"));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Single(failures);
     }
