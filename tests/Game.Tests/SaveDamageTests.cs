@@ -155,9 +155,8 @@ public class SaveDamageTests : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
-        Host.LoadScene(GameScenes.GameplayIndex);
-        var contents = GameplayScene.LastBuilt!;
+        Host = GameHost();
+        var contents = StartOffice();
         Host.Step();
         return contents;
     }

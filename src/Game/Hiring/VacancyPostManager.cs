@@ -1,3 +1,4 @@
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
@@ -60,7 +61,7 @@ public class VacancyPostManager : Component
         LoadData();
         if (vacancies.Count == 0)
         {
-            vacancies.AddRange(DefaultTable());
+            vacancies.AddRange(GameData.NewDefaultVacancies());
             SaveData();
         }
         GenerateUI();
@@ -83,6 +84,7 @@ public class VacancyPostManager : Component
         long fee = FeeOf(v);
         if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
         {
+            // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
             string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
             if (IsAlive(uiManager)) uiManager!.ShowToast(message);
             Log.Error(message);
@@ -138,20 +140,9 @@ public class VacancyPostManager : Component
     public bool AnyAffordablePositionToAdvertise()
     {
         long cash = Prefs.GetInt(GameUiManager.CashKey, 0);
-        var table = vacancies.Count == 0 ? DefaultTable() : vacancies;
+        var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
         return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
     }
-
-    private static List<VacancyData> DefaultTable() => new()
-    {
-        new VacancyData(VacancyType.Developer, 4),
-        new VacancyData(VacancyType.Artist, 4),
-        new VacancyData(VacancyType.QA, 4),
-        new VacancyData(VacancyType.Designer, 4),
-        new VacancyData(VacancyType.ASO, 2),
-        new VacancyData(VacancyType.Animator, 3),
-        new VacancyData(VacancyType.ProjectManager, 1),
-    };
 
     /// <summary>Keeps a record's counts sane: 0..99 slots, 0..slots hired.</summary>
     private static bool ClampSlots(VacancyData v)
@@ -218,17 +209,9 @@ public class VacancyPostManager : Component
         }
     }
 
-    internal static string GetRandomTask(VacancyType type) => type switch
-    {
-        VacancyType.Developer => "Fix bugs in game logic",
-        VacancyType.Designer => "Create UI mockups",
-        VacancyType.Animator => "Animate character walk cycle",
-        VacancyType.QA => "Test level progression",
-        VacancyType.Artist => "Draw concept art",
-        VacancyType.ASO => "Optimize App Store listing",
-        VacancyType.ProjectManager => "Plan sprint tasks",
-        _ => "General task",
-    };
+    // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
+    internal static string GetRandomTask(VacancyType type) =>
+        GameData.JobTasks.TryGetValue(type, out var task) ? task : "General task";
 
     private void SaveData()
     {
