@@ -23,6 +23,7 @@ public class PostAdBenchmarks
     private string folder = null!;
     private HeadlessHost host = null!;
     private VacancyPostManager vacancies = null!;
+    private GameplayScene.Contents? office;
     private VacancyData record = null!;
 
     [GlobalSetup]
@@ -31,7 +32,8 @@ public class PostAdBenchmarks
         Log.Disable();
         folder = Path.Combine(Path.GetTempPath(), "officehire-bench-" + Guid.NewGuid().ToString("N"));
         Prefs.Open(folder);
-        host = new HeadlessHost(GameScenes.BuildList()) { ThrowOnException = false };
+        host = new HeadlessHost(GameScenes.BuildList(officeBuilt: c => office = c)) { ThrowOnException = false };
+        KeptObjects.CreateBefore(host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
     }
 
     [IterationSetup]
@@ -42,7 +44,7 @@ public class PostAdBenchmarks
         Prefs.Save();
         host.LoadScene(GameScenes.GameplayIndex);
         host.RunFrames(3);
-        vacancies = EngineObject.FindObjectOfType<VacancyPostManager>()!;
+        vacancies = office!.Vacancies;
         vacancies.ShowVacancyPanel();
         record = vacancies.vacancies.First(v => v.type == VacancyType.Developer);
     }
