@@ -12,19 +12,26 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
+/// the "DevOffice-*" screenshot states and "DevPostingRun" (posts every position, for the kill test).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string PostingRun = "DevPostingRun";
 
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(PostingRun, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Posting Run").AddComponent<DevPostingRun>();
+        });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {
