@@ -99,6 +99,8 @@ public sealed class DesktopHost : IDisposable
         if (now == focused) return;
         focused = now;
         Engine.SendApplicationPause(!now);
+        // Losing the window is often the last thing before the game is killed: write what is pending now.
+        if (!now) Prefs.SaveIfDirty();
     }
 
     private void Quit()
