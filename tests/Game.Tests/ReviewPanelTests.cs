@@ -133,6 +133,6 @@ public class ReviewPanelTests : OfficeFixture
         Prefs.SetString("SavedCandidates", "{\"candidates\":[{\"Name\":");
         var c = LoadOffice();
         Assert.Empty(c.Interviews.savedCandidates);
-        Assert.Equal("{\"candidates\":[{\"Name\":", Prefs.GetString("SavedCandidates.bak"));
+        Assert.Equal("{\"candidates\":[{\"Name\":", SetAsideText("SavedCandidates"));
     }
 }
