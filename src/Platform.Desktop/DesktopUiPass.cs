@@ -31,6 +31,7 @@ public sealed class DesktopUiPass : IDisposable
     internal void Draw(int width, int height)
     {
         items.Clear();
+        Font.BeginFrame();
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(items, width, height);
         Rectangle? clip = null;
         for (int i = 0; i < items.Count; i++)
@@ -64,8 +65,8 @@ public sealed class DesktopUiPass : IDisposable
                 else DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, item.Color);
                 break;
             case UiDrawKind.Text:
-                if (!string.IsNullOrEmpty(item.Text))
-                    Font.DrawText(item.Text, item.Rect, item.FontSize, item.Color, item.Align, item.VerticalAlign, item.Wrap);
+                if (!string.IsNullOrEmpty(item.Text) && item.Lines is { } lines)
+                    Font.Draw(item.Text, lines, item.Rect, item.FontSize, item.TextScale, item.Alignment, item.Bold, item.Color, item.Visible);
                 break;
         }
     }

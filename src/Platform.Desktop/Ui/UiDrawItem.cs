@@ -1,5 +1,5 @@
 using Raylib_cs;
-using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Platform.Desktop.Ui;
 
@@ -20,7 +20,13 @@ public struct UiDrawItem
     public Texture2D? Texture;
     public string? Text;
     public float FontSize;
-    public TextAlign Align;
-    public TextVerticalAlign VerticalAlign;
+    public TextAnchor Alignment;
     public bool Wrap;
+    public bool Bold;
+    /// <summary>The text's lines as the UI laid them out (widths at its reference size).</summary>
+    public IReadOnlyList<TextLine>? Lines;
+    /// <summary>Window pixels per reference pixel of the lines' widths.</summary>
+    public float TextScale;
+    /// <summary>Characters drawn from the start; negative draws all.</summary>
+    public int Visible;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.UI;
 using Raylib_cs;
 using UIColor = OfficeHire.Platform.Graphics.Color;
@@ -47,8 +46,12 @@ public sealed class UiRenderListSource : IUiSource
             Text = item.text,
             FontSize = item.fontSize,
             Wrap = item.wrap,
+            Bold = item.bold,
+            Alignment = item.alignment,
+            Lines = item.lines,
+            TextScale = item.scale.Y,
+            Visible = item.visibleCharacters,
         };
-        (result.Align, result.VerticalAlign) = ToAlign(item.alignment);
         if (item.sprite is { pixels: { } pixels } sprite)
             result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels);
         return result;
@@ -57,12 +60,4 @@ public sealed class UiRenderListSource : IUiSource
     public static Rectangle ToRect(Rect r) => new(r.x, r.y, r.width, r.height);
 
     public static Raylib_cs.Color ToRaylib(UIColor c) => DesktopColors.FromFloats(c.r, c.g, c.b, c.a);
-
-    public static (TextAlign, TextVerticalAlign) ToAlign(TextAnchor anchor)
-    {
-        int i = (int)anchor;
-        var horizontal = (i % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
-        var vertical = (i / 3) switch { 1 => TextVerticalAlign.Middle, 2 => TextVerticalAlign.Bottom, _ => TextVerticalAlign.Top };
-        return (horizontal, vertical);
-    }
 }

@@ -31,6 +31,10 @@ public readonly struct UIDrawItem
     public TextAnchor alignment { get; init; }
     public bool wrap { get; init; }
     public bool bold { get; init; }
+    /// <summary>The text's lines (ranges of <see cref="text"/>, widths in reference pixels at the text's own size).</summary>
+    public IReadOnlyList<TextLine>? lines { get; init; }
+    /// <summary>Characters shown from the start; negative shows all.</summary>
+    public int visibleCharacters { get; init; } = -1;
 
     public override string ToString() => $"{kind} {source.name} {rect}";
 }

@@ -47,11 +47,12 @@ public static class UIRenderList
             float unit = MathF.Min(e.scale.X, e.scale.Y);
             switch (g)
             {
-                case Text t when t.text.Length > 0:
+                case Text t when t.text.Length > 0 && t.visibleCharacters != 0:
                     items.Add(new UIDrawItem
                     {
                         kind = UIDrawKind.Text, source = g, rect = e.rect, color = c, scale = e.scale, clip = e.clip,
                         text = t.text, fontSize = t.fontSize * e.scale.Y, alignment = t.alignment, wrap = t.wrap, bold = t.bold,
+                        lines = t.GetLines(e.scale.X > 0f ? e.rect.width / e.scale.X : 0f), visibleCharacters = t.visibleCharacters,
                     });
                     break;
                 case Image img:
