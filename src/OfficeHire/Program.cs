@@ -8,13 +8,21 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, window })
     root.Options.Add(o);
 
 root.SetAction(result =>
 {
+    var windowText = result.GetValue(window);
+    var windowSize = LaunchOptions.ParseWindow(windowText);
+    if (windowText is not null && windowSize is null)
+    {
+        Console.Error.WriteLine($"--window {windowText}: expected WxH, for example 800x600");
+        return 2;
+    }
     var options = new LaunchOptions
     {
         Scene = result.GetValue(scene),
@@ -24,6 +32,7 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        Window = windowSize,
     };
     return GameLauncher.Run(options);
 });

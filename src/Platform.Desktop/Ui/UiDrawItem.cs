@@ -18,6 +18,8 @@ public struct UiDrawItem
     public float BorderWidth;
     public Rectangle? Clip;
     public Texture2D? Texture;
+    /// <summary>Share of the texture's width drawn (a filled image's crop).</summary>
+    public float TextureFill;
     public string? Text;
     public float FontSize;
     public TextAnchor Alignment;

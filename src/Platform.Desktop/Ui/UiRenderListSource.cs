@@ -52,8 +52,18 @@ public sealed class UiRenderListSource : IUiSource
             TextScale = item.scale.Y,
             Visible = item.visibleCharacters,
         };
-        if (item.sprite is { pixels: { } pixels } sprite)
-            result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels);
+        result.TextureFill = item.spriteFill;
+        if (item.sprite is { } sprite)
+        {
+            // The corner radius in texels: the item's radius over its full (uncropped) width.
+            float fullWidth = item.rect.width / MathF.Max(item.spriteFill, 1e-4f);
+            float roundness = item.cornerRadius > 0f && fullWidth > 0f ? item.cornerRadius / fullWidth : 0f;
+            if (sprite.pixels is { } pixels)
+                result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels,
+                    UiTextureCache.RadiusInTexels(roundness, sprite.width));
+            else if (sprite.texturePath is { } path)
+                result.Texture = textures.GetFile(sprite, path, sprite.version, roundness);
+        }
         return result;
     }
 

@@ -24,6 +24,8 @@ public readonly struct UIDrawItem
     public float cornerRadius { get; init; }
     public Color borderColor { get; init; }
     public float borderWidth { get; init; }
+    /// <summary>Share of the sprite's width shown (a filled image crops its sprite, it does not squash it).</summary>
+    public float spriteFill { get; init; } = 1f;
 
     public string text { get; init; } = "";
     /// <summary>Font size in screen pixels.</summary>
