@@ -116,7 +116,7 @@ public sealed class UiTextureCache : IDisposable
     }
 
     /// <summary>Clears the alpha outside a rectangle with rounded corners (edges smoothed over a pixel).</summary>
-    internal static void RoundCorners(byte[] rgba, int width, int height, int radius)
+    public static void RoundCorners(byte[] rgba, int width, int height, int radius)
     {
         radius = Math.Min(radius, Math.Min(width, height) / 2);
         for (int y = 0; y < height; y++)

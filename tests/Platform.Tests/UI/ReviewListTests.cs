@@ -110,4 +110,17 @@ public class ReviewListTests
         long growth = GC.GetTotalMemory(true) - heapAfterWarmUp;
         Assert.True(growth < 1_000_000, $"the heap grew by {growth} bytes over 45 rebuilds");
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]       // the corner itself is cut away
+    [InlineData(1, 1, 0)]
+    [InlineData(16, 16, 255)]   // the middle stays
+    [InlineData(16, 0, 255)]    // so does the middle of an edge
+    [InlineData(31, 31, 0)]
+    public void Rounding_a_portrait_clears_only_its_corners(int x, int y, int alpha)
+    {
+        var rgba = Enumerable.Repeat((byte)255, 32 * 32 * 4).ToArray();
+        UiTextureCache.RoundCorners(rgba, 32, 32, 8);
+        Assert.Equal(alpha, rgba[4 * (y * 32 + x) + 3]);
+    }
 }
