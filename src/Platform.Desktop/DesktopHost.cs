@@ -83,8 +83,7 @@ public sealed class DesktopHost : IDisposable
         }
         Quit();
         if (options.ReportFrameTime)
-            Log.Info($"Frame time: {Stats.AverageMilliseconds:F2} ms average over {Stats.MeasuredFrames} frames " +
-                     $"(after {DesktopFrameStats.WarmUpFrames} warm-up frames), {Stats.AllocatedBytesPerFrame:F0} bytes allocated a frame.");
+            Log.Info(Stats.Report());
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {
             Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");
@@ -112,6 +111,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Dispose();
+        Input.Unhook();
         RenderSystem.Ui.Dispose();
         Audio.Dispose();
         Renderer.Dispose();

@@ -9,7 +9,7 @@ namespace OfficeHire.Platform.UI;
 public sealed class Text : Graphic
 {
     private string textValue = "";
-    private float fontSizeValue = UIPalette.BodySize;
+    private float fontSizeValue = UIDefaults.FontSize;
     private int visible = -1;
 
     // The lines for the last width asked, kept until something that shapes them changes.
@@ -20,7 +20,7 @@ public sealed class Text : Graphic
 
     public Text()
     {
-        color = UIPalette.TextMain;
+        color = UIDefaults.Text;
         raycastTarget = false;
     }
 
@@ -33,7 +33,7 @@ public sealed class Text : Graphic
     public float fontSize
     {
         get => fontSizeValue;
-        set => fontSizeValue = float.IsFinite(value) && value > 0f ? value : UIPalette.BodySize;
+        set => fontSizeValue = float.IsFinite(value) && value > 0f ? value : UIDefaults.FontSize;
     }
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
