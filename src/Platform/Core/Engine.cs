@@ -176,7 +176,8 @@ public sealed class Engine : IDisposable
         var t = Time;
         t.frameCount++;
         // The cap keeps one long frame from jumping the game ahead; real time still follows the clock.
-        t.realtimeSinceStartup += float.IsFinite(unscaledDt) ? Math.Max(0f, unscaledDt) : 0f;
+        t.realDeltaTime = float.IsFinite(unscaledDt) ? Math.Max(0f, unscaledDt) : 0f;
+        t.realtimeSinceStartup += t.realDeltaTime;
         t.unscaledDeltaTime = Math.Clamp(unscaledDt, 0f, GameTime.MaximumDeltaTime);
         t.unscaledTime += t.unscaledDeltaTime;
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;

@@ -9,6 +9,8 @@ public sealed class GameTime
     public float unscaledDeltaTime { get; internal set; }
     public double time { get; internal set; }
     public double unscaledTime { get; internal set; }
+    /// <summary>Seconds of the clock this frame took, without the frame cap.</summary>
+    public float realDeltaTime { get; internal set; }
     /// <summary>Seconds of the clock since the engine started, without the frame cap.</summary>
     public double realtimeSinceStartup { get; internal set; }
     public double fixedTime { get; internal set; }
