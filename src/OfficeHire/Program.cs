@@ -12,11 +12,12 @@ var input = new Option<string?>("--input")
                   "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
 };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
 var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, window })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -38,6 +39,7 @@ root.SetAction(result =>
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
         Window = windowSize,
+        RamMb = result.GetValue(ramMb),
     };
     return GameLauncher.Run(options);
 });

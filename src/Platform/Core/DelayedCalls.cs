@@ -78,6 +78,7 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         if (pending.Count == 0) return;
+        // The clock rounds to the same ticks: fifty frames of 0.01 s are the 0.5 s a call asked for.
         long now = Ticks(engine.Time.time);
         var due = pending.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         if (due.Count == 0) return;
