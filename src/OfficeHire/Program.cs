@@ -14,13 +14,21 @@ var input = new Option<string?>("--input")
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window })
     root.Options.Add(o);
 
 root.SetAction(result =>
 {
+    var windowText = result.GetValue(window);
+    var windowSize = LaunchOptions.ParseWindow(windowText);
+    if (windowText is not null && windowSize is null)
+    {
+        Console.Error.WriteLine($"--window {windowText}: expected WxH, for example 800x600");
+        return 2;
+    }
     var options = new LaunchOptions
     {
         Scene = result.GetValue(scene),
@@ -30,6 +38,7 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        Window = windowSize,
         RamMb = result.GetValue(ramMb),
     };
     return GameLauncher.Run(options);
