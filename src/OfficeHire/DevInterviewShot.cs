@@ -79,7 +79,7 @@ public sealed class DevInterviewShot : Component
             dialogue.nextBtn.onClick.Invoke();
             presses++;
         }
-        else if (presses == 6 && dialogue.questionText!.text.Length > 30)
+        else if (presses == 6 && dialogue.questionText!.visibleCharacters > 30)
         {
             Time.timeScale = 0.01f;
             presses++;

@@ -54,13 +54,16 @@ public class InterviewDialogueTests : GameFixture
         questions = answers.Select((a, i) => new QuestionData { question = "Q" + (i + 1), correctAnswer = a }).ToList(),
     };
 
+    /// <summary>What a typed text shows now.</summary>
+    private static string Shown(Text t) => t.visibleCharacters < 0 ? t.text : t.text[..Math.Min(t.visibleCharacters, t.text.Length)];
+
     private string[] Sounds() => audio.Played.Select(n => n.ToLowerInvariant().Contains("click") ? "click" : "note").ToArray();
 
     /// <summary>Waits for the text to be typed out, checks it, and presses next.</summary>
     private void TypedThenNext(Text text, string expected)
     {
         Assert.True(Host.RunUntil(() => screen.Next.interactable, 5f, Dt), "next never became usable");
-        Assert.Equal(expected, text.text);
+        Assert.Equal(expected, Shown(text));
         screen.Next.onClick.Invoke();
     }
 
@@ -72,14 +75,15 @@ public class InterviewDialogueTests : GameFixture
         ui.StartInterview(new InterviewData("Sara", VacancyType.QA, Gender.Female), null, () => { });
 
         Assert.True(screen.Panel.activeSelf);
-        Assert.Equal("H", screen.Question.text);
+        Assert.Equal("H", Shown(screen.Question));
+        Assert.Equal("Hello", screen.Question.text); // laid out whole from the start
         Assert.False(screen.Next.interactable);
         // Character k appears at k x 0.03 s; the button after the wait that follows the last one (5 x 0.03 s).
         var seen = new List<(float At, string Text, bool Next)>();
         for (int i = 1; i <= 34; i++)
         {
             Host.Step(Dt);
-            if (i % 2 == 0) seen.Add((i * Dt, screen.Question.text, screen.Next.interactable));
+            if (i % 2 == 0) seen.Add((i * Dt, Shown(screen.Question), screen.Next.interactable));
         }
         Assert.Equal("H", seen.Single(s => MathF.Abs(s.At - 0.02f) < 1e-4f).Text);
         Assert.Equal("He", seen.Single(s => MathF.Abs(s.At - 0.04f) < 1e-4f).Text);
@@ -117,7 +121,7 @@ public class InterviewDialogueTests : GameFixture
         {
             TypedThenNext(screen.Question, q);
             Assert.True(Host.RunUntil(() => screen.Next.interactable, 5f, Dt));
-            Assert.Equal(a, screen.Answer.text);
+            Assert.Equal(a, Shown(screen.Answer));
             results.Add(screen.Result.text);
             screen.Next.onClick.Invoke();
         }
@@ -145,7 +149,7 @@ public class InterviewDialogueTests : GameFixture
         ui.StartInterview(new InterviewData("Tom", VacancyType.Artist, Gender.Male), null, () => { });
         TypedThenNext(screen.Question, "Q1");
         Assert.True(Host.RunUntil(() => screen.Next.interactable, 5f, Dt));
-        Assert.Equal(answer, screen.Answer.text);
+        Assert.Equal(answer, Shown(screen.Answer));
     }
 
     [Fact]
@@ -180,7 +184,7 @@ public class InterviewDialogueTests : GameFixture
 
         Assert.Same(character.CharacterImage, screen.Portrait.sprite);
         Host.RunFor(1f, Dt);
-        Assert.Equal("Hi", screen.Question.text);
+        Assert.Equal("Hi", Shown(screen.Question));
         Assert.True(screen.Next.interactable);
         Assert.Equal(1, screen.Next.onClick.listenerCount);
     }

@@ -90,7 +90,11 @@ public class InterviewUI : Component
 
     private void ClearAnswer()
     {
-        if (answerText is not null) answerText.text = "";
+        if (answerText is not null)
+        {
+            answerText.text = "";
+            answerText.visibleCharacters = -1;
+        }
         if (resultText is not null) resultText.text = "";
     }
 
@@ -186,14 +190,21 @@ public class InterviewUI : Component
         StartCoroutine(TypeText(text, uiText, onFinish));
     }
 
+    /// <summary>
+    /// Shows the text one UTF-16 unit at a time, 0.03 s apart, then runs the finish action after the
+    /// wait that follows the last one. The whole text is laid out from the start, so words do not jump
+    /// to the next line as they are typed.
+    /// </summary>
     private IEnumerator TypeText(string text, Text uiText, Action? onFinish)
     {
-        uiText.text = "";
-        foreach (char unit in text)
+        uiText.text = text;
+        uiText.visibleCharacters = 0;
+        for (int i = 0; i < text.Length; i++)
         {
-            uiText.text += unit;
+            uiText.visibleCharacters = i + 1;
             yield return new WaitForSeconds(CharacterDelay);
         }
+        uiText.visibleCharacters = -1;
         onFinish?.Invoke();
     }
 }
