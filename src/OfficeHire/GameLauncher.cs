@@ -59,6 +59,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(BuildList()) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input);
+        GameSetup.CreateKeptObjects(start);
         host.LoadScene(start);
         return host;
     }
@@ -96,6 +97,7 @@ public static class GameLauncher
             host.Engine.SetBuildList(scenes);
             GameSetup.Configure(host.Engine, options, input);
             GameSetup.ConfigureDesktop(host, options);
+            GameSetup.CreateKeptObjects(start);
             host.Engine.LoadSceneNow(start);
             return host.Run();
         }

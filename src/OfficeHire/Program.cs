@@ -8,9 +8,11 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Save the l
 var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
+var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, remoteConfig, offline })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -24,6 +26,8 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
     };
     return GameLauncher.Run(options);
 });

@@ -33,6 +33,7 @@ public static class GameplayScene
         public Button ContinueButton = null!;
         public Button MenuButton = null!;
         public UIPanel VacancyAnimator = null!;
+        public Screens.NoInternetPopupScreen.Handle NoInternet = null!;
     }
 
     /// <summary>The contents of the office built last.</summary>
@@ -59,6 +60,7 @@ public static class GameplayScene
         BuildCalendar(c, canvas.transform);
         BuildVacancyPanel(c, canvas.transform);
         BuildDayEnd(c, canvas.transform);
+        c.NoInternet = Screens.NoInternetPopupScreen.Build();
 
         // Wiring, as the editor holds it.
         c.Calendar.InterviewHolder = c.Queue;
