@@ -1,7 +1,12 @@
 using OfficeHire.Ads;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Analytics;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Services;
 using OfficeHire.Shell;
 using OfficeHire.World;
 
@@ -31,6 +36,12 @@ public abstract class GameFixture : IDisposable
         GameUiManager.Instance = null;
         GameTaskManager.instance = null;
         AdsManager.instance = null;
+        FirebaseInit.Instance = null;
+        NetConnectivity.ResetForTests();
+        DeviceInfo.ResetForTests();
+        RemoteConfigService.ResetForTests();
+        ConsentService.ResetForTests();
+        AnalyticsService.Client = new RecordingAnalytics();
     }
 
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>
@@ -41,5 +52,6 @@ public abstract class GameFixture : IDisposable
     {
         Host.Dispose();
         Rng.Source = new SystemRandomSource();
+        ResetStatics();
     }
 }

@@ -23,7 +23,7 @@ public static class ConsentFormScreen
     public const string Title = "Your privacy";
     public const string Body =
         "OfficeHire is free to play and shows ads. With your consent, our ad partners may use data from this device to choose ads that suit you. " +
-        "Without it, you still get ads, only less personal ones. You can change your mind later in the settings.";
+        "Without it, you still get ads, only less personal ones. Either way, the whole game is yours to play.";
 
     public sealed record Handle(GameObject Root, Button Consent, Button DoNotConsent);
 

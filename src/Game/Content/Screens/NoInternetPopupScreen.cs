@@ -14,9 +14,9 @@ public static class NoInternetPopupScreen
 {
     public const int SortingOrder = 500;
     public const float CardWidth = 520f;
-    public const float CardHeight = 200f;
+    public const float CardHeight = 150f;
     public const float TitleHeight = 40f;
-    public const float BodyHeight = 90f;
+    public const float BodyHeight = 60f;
 
     public const string Title = "No internet connection";
     public const string Body = "Check your connection. The popup goes away by itself as soon as you are back online.";

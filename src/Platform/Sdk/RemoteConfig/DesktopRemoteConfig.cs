@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using OfficeHire.Platform.Device;
 
 namespace OfficeHire.Platform.Sdk.RemoteConfig;
 
@@ -10,7 +11,7 @@ namespace OfficeHire.Platform.Sdk.RemoteConfig;
 /// numbers as their JSON text, null as undefined. A source over <see cref="MaxSourceBytes"/> is refused.
 /// Outcomes: a source that cannot be read or is not such an object faults the fetch; the fetch
 /// time-out cancels it; an HTTP 429 ends it as a throttled failure (until its Retry-After) and any
-/// other HTTP error status as a failure; otherwise it succeeds.
+/// other HTTP error status as a failure; otherwise it succeeds. A URL is not tried while the machine is offline.
 /// </summary>
 public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
 {
@@ -161,6 +162,8 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     {
         if (TryWebUri(Source, out var uri))
         {
+            if (DeviceInfo.internetReachability == NetworkReachability.NotReachable)
+                throw new HttpRequestException($"Remote config source {Source} cannot be reached: no internet connection");
             using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
                 return new Outcome(null, RetryAfter(response));
