@@ -184,4 +184,29 @@ public class FirebaseInitTests : GameFixture
         client.LogEvent("level_up", "level", 4);
         Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("Error logging event: ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_shipped_values_send_the_splash_to_the_menu_and_switch_the_ads_on()
+    {
+        using var shipped = new DesktopRemoteConfig();
+        RemoteConfigService.Client = shipped;
+        using var log = Log.Capture();
+        var client = Create();
+        client.Gotomainmenu = false;
+        client.showIntertital = false;
+
+        // The file is read on a worker thread: step frames until its result is back, within a bound.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!log.Contains(LogLevel.Error, "Remote Config activated.") && DateTime.UtcNow < deadline)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(log.Contains(LogLevel.Error, "Remote Config activated."), string.Join("\n", log.Lines));
+        Assert.True(client.Gotomainmenu);
+        Assert.True(client.showIntertital && client.showAppopenad && client.showtopBanner && client.showadaptive);
+        Assert.False(client.disablealladss);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
+    }
 }
