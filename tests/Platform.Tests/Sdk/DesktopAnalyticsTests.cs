@@ -23,11 +23,15 @@ public sealed class DesktopAnalyticsTests : IDisposable
         analytics.SetAnalyticsCollectionEnabled(true);
         analytics.LogEvent("kept");
 
-        var events = Lines(analytics.FilePath).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var events = Lines(analytics.FilePath!).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(new[] { "user_in_splash", "level_up", "kept" }, events.Select(e => e.GetProperty("name").GetString()));
         Assert.Equal(3, events[1].GetProperty("params").GetProperty("level").GetInt64());
         Assert.Empty(events[0].GetProperty("params").EnumerateObject());
         Assert.True(DateTime.TryParse(events[0].GetProperty("time").GetString(), out _));
+
+        var nowhere = new DesktopAnalytics(null); // preferences in memory: nothing on disk, names still checked
+        nowhere.LogEvent("user_in_splash");
+        Assert.Throws<ArgumentException>(() => nowhere.LogEvent("bad name"));
     }
 
     [Fact]
@@ -36,9 +40,9 @@ public sealed class DesktopAnalyticsTests : IDisposable
         var analytics = new DesktopAnalytics(folder.Path, maxFileBytes: 1000);
         for (int i = 0; i < 40; i++) analytics.LogEvent("event_" + i);
 
-        var current = Lines(analytics.FilePath);
+        var current = Lines(analytics.FilePath!);
         var older = Lines(folder.File(DesktopAnalytics.RotatedFileName));
-        Assert.True(new FileInfo(analytics.FilePath).Length <= 1000);
+        Assert.True(new FileInfo(analytics.FilePath!).Length <= 1000);
         Assert.True(new FileInfo(folder.File(DesktopAnalytics.RotatedFileName)).Length <= 1000);
         Assert.NotEmpty(older);
         Assert.Contains("event_39", current[^1]);
@@ -63,7 +67,7 @@ public sealed class DesktopAnalyticsTests : IDisposable
             if (parameter is null) analytics.LogEvent(name);
             else analytics.LogEvent(name, parameter, 1);
         });
-        Assert.False(File.Exists(analytics.FilePath));
+        Assert.False(File.Exists(analytics.FilePath!));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public static class AnalyticsService
 {
     private static IAnalyticsClient? client;
 
-    /// <summary>The client; the desktop stand-in writing into the preferences' folder until something else is set.</summary>
+    /// <summary>The client; the desktop stand-in writing into the preferences' folder (nowhere when they live in memory) until something else is set.</summary>
     public static IAnalyticsClient Client
     {
         get => client ??= new DesktopAnalytics(DesktopAnalytics.DefaultDirectory);

@@ -20,19 +20,19 @@ public sealed partial class DesktopAnalytics : IAnalyticsClient
     private readonly object gate = new();
     private volatile bool collecting = true;
 
-    public DesktopAnalytics(string directory, long maxFileBytes = DefaultMaxFileBytes)
+    /// <param name="directory">Where analytics.jsonl goes; null keeps nothing (for preferences that live in memory).</param>
+    public DesktopAnalytics(string? directory, long maxFileBytes = DefaultMaxFileBytes)
     {
         Directory = directory;
         MaxFileBytes = Math.Max(256, maxFileBytes);
     }
 
-    /// <summary>The folder of the preferences in use (so <c>--prefs</c> moves it too).</summary>
-    public static string DefaultDirectory =>
-        Path.GetDirectoryName(Prefs.Store.FilePath) is { Length: > 0 } dir ? dir : Prefs.DefaultDirectory;
+    /// <summary>The folder of the preferences in use (so <c>--prefs</c> moves it too); null when they live in memory.</summary>
+    public static string? DefaultDirectory => Path.GetDirectoryName(Prefs.Store.FilePath) is { Length: > 0 } dir ? dir : null;
 
-    public string Directory { get; }
+    public string? Directory { get; }
     public long MaxFileBytes { get; }
-    public string FilePath => Path.Combine(Directory, FileName);
+    public string? FilePath => Directory is null ? null : Path.Combine(Directory, FileName);
     public bool CollectionEnabled => collecting;
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
@@ -45,7 +45,7 @@ public sealed partial class DesktopAnalytics : IAnalyticsClient
     {
         CheckName(name, "event");
         if (parameter is not null) CheckName(parameter, "parameter");
-        if (!collecting) return;
+        if (!collecting || Directory is not { } directory) return;
 
         var line = new MemoryStream();
         using (var json = new Utf8JsonWriter(line))
@@ -62,11 +62,11 @@ public sealed partial class DesktopAnalytics : IAnalyticsClient
 
         lock (gate)
         {
-            System.IO.Directory.CreateDirectory(Directory);
-            var path = FilePath;
+            System.IO.Directory.CreateDirectory(directory);
+            var path = Path.Combine(directory, FileName);
             var file = new FileInfo(path);
             if (file.Exists && file.Length + line.Length > MaxFileBytes)
-                File.Move(path, Path.Combine(Directory, RotatedFileName), overwrite: true);
+                File.Move(path, Path.Combine(directory, RotatedFileName), overwrite: true);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             line.WriteTo(stream);
         }
