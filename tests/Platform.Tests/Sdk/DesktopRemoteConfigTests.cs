@@ -18,16 +18,16 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     }
 
     /// <summary>Fetches once and says how it went: success, failure:reason, cancelled, or faulted:exception type.</summary>
-    private static string Outcome(DesktopRemoteConfig client, out Exception? fault)
+    private static async Task<(string outcome, Exception? fault)> Outcome(DesktopRemoteConfig client)
     {
         var task = client.FetchAsync(TimeSpan.Zero);
-        try { task.Wait(Bound); } catch (AggregateException) { }
+        try { await task.WaitAsync(Bound); } catch (Exception e) when (e is not TimeoutException) { }
         Assert.True(task.IsCompleted, "the fetch did not end");
-        fault = task.Exception?.InnerException;
-        if (task.IsCanceled) return "cancelled";
-        if (fault is not null) return "faulted:" + fault.GetType().Name;
+        var fault = task.Exception?.InnerException;
+        if (task.IsCanceled) return ("cancelled", null);
+        if (fault is not null) return ("faulted:" + fault.GetType().Name, fault);
         var info = client.Info;
-        return info.LastFetchStatus == LastFetchStatus.Failure ? "failure:" + info.LastFetchFailureReason : info.LastFetchStatus.ToString().ToLowerInvariant();
+        return (info.LastFetchStatus == LastFetchStatus.Failure ? "failure:" + info.LastFetchFailureReason : info.LastFetchStatus.ToString().ToLowerInvariant(), null);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     [InlineData("http 429", "failure:Throttled")]
     [InlineData("http offline", "faulted:HttpRequestException")]
     [InlineData("ftp", "faulted:NotSupportedException")]
-    public void Sources_end_each_fetch_as_its_outcome_says(string source, string expected)
+    public async Task Sources_end_each_fetch_as_its_outcome_says(string source, string expected)
     {
         string big = "{\"k\": \"" + new string('x', DesktopRemoteConfig.MaxSourceBytes) + "\"}";
         var path = folder.File("remote.json");
@@ -72,13 +72,14 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         };
         using var client = new DesktopRemoteConfig(location);
 
-        Assert.Equal(expected, Outcome(client, out var fault));
+        var (outcome, fault) = await Outcome(client);
+        Assert.Equal(expected, outcome);
 
         if (fault is not null) Assert.Contains(fault is FileNotFoundException ? "does not exist" : location, fault.Message);
         if (expected == "success")
         {
             Assert.False(client.GetValue("Gotomainmenu").BooleanValue); // fetched, not yet active
-            Assert.True(client.ActivateAsync().Result);
+            Assert.True(await client.ActivateAsync());
             Assert.Equal(("true", true, "1.5", "https://example.com/x"), (client.GetValue("Gotomainmenu").StringValue,
                 client.GetValue("showIntertital").BooleanValue, client.GetValue("uploadedversion").StringValue, client.GetValue("Gamelink").StringValue));
             Assert.Equal("", client.GetValue("gone").StringValue);
@@ -87,7 +88,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         if (expected == "failure:Throttled")
         {
             Assert.InRange(client.Info.ThrottledEndTime, DateTime.UtcNow.AddSeconds(100), DateTime.UtcNow.AddSeconds(121));
-            Assert.Equal("failure:Throttled", Outcome(client, out _)); // not asked again until then
+            Assert.Equal("failure:Throttled", (await Outcome(client)).outcome); // not asked again until then
             Assert.Equal(1, server.Requests);
         }
     }
@@ -95,30 +96,28 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     [Theory]
     [InlineData(200u, "cancelled")]
     [InlineData(0u, "success")]    // no time-out
-    public void The_fetch_time_out_cancels_a_slow_source(uint timeoutMs, string expected)
+    public async Task The_fetch_time_out_cancels_a_slow_source(uint timeoutMs, string expected)
     {
         using var server = new LoopbackServer(LoopbackServer.Respond(200, Values, TimeSpan.FromMilliseconds(600)));
         using var client = new DesktopRemoteConfig(server.Url);
-        client.SetConfigSettingsAsync(new ConfigSettings { FetchTimeoutInMilliseconds = timeoutMs }).Wait();
-        Assert.Equal(expected, Outcome(client, out _));
+        await client.SetConfigSettingsAsync(new ConfigSettings { FetchTimeoutInMilliseconds = timeoutMs });
+        Assert.Equal(expected, (await Outcome(client)).outcome);
     }
 
     [Fact]
-    public void Fresh_values_are_not_fetched_again_within_the_cache_expiration_and_fetch_and_activate_fetches_by_the_minimum_interval()
+    public async Task Fresh_values_are_not_fetched_again_within_the_cache_expiration_and_fetch_and_activate_fetches_by_the_minimum_interval()
     {
         using var server = new LoopbackServer(LoopbackServer.Respond(200, Values));
         using var client = new DesktopRemoteConfig(server.Url);
-        client.SetConfigSettingsAsync(new ConfigSettings { MinimumFetchIntervalInMilliseconds = 0 }).Wait();
+        await client.SetConfigSettingsAsync(new ConfigSettings { MinimumFetchIntervalInMilliseconds = 0 });
 
-        Assert.True(client.FetchAsync(TimeSpan.Zero).Wait(Bound));
-        Assert.True(client.FetchAsync(TimeSpan.FromHours(1)).Wait(Bound));
+        await client.FetchAsync(TimeSpan.Zero).WaitAsync(Bound);
+        await client.FetchAsync(TimeSpan.FromHours(1)).WaitAsync(Bound);
         Assert.Equal(1, server.Requests);
-        var activated = client.FetchAndActivateAsync();
-        Assert.True(activated.Wait(Bound));
-        Assert.True(activated.Result);
+        Assert.True(await client.FetchAndActivateAsync().WaitAsync(Bound));
         Assert.Equal(2, server.Requests);
         Assert.True(client.GetValue("Gotomainmenu").BooleanValue);
-        Assert.False(client.ActivateAsync().Result); // nothing new
+        Assert.False(await client.ActivateAsync()); // nothing new
     }
 
     [Theory]
