@@ -11,7 +11,7 @@ namespace OfficeHire.Content.Screens;
 /// </summary>
 public static class ConsentFormScreen
 {
-    public const int SortingOrder = 1000;
+    public const int SortingOrder = 2000; // above the loading screen (1000) and every scene canvas
     public const float CardWidth = 640f;
     public const float CardHeight = 290f;
     public const float TitleHeight = 44f;
