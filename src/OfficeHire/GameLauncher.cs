@@ -1,4 +1,5 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Input;
@@ -15,8 +16,11 @@ public static class GameLauncher
     /// <summary>Exit code for options that cannot be honoured (unknown scene, unreadable input file).</summary>
     public const int BadOptions = 2;
 
-    /// <summary>Exit code when the window could not be opened.</summary>
-    public const int NoWindow = 3;
+    /// <summary>Exit code when the window could not be opened (no display).</summary>
+    public const int NoWindow = 1;
+
+    /// <summary>Exit code when a shipped data file is missing or broken.</summary>
+    public const int BrokenData = 4;
 
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -38,6 +42,13 @@ public static class GameLauncher
             return BadOptions;
         }
 
+        try { GameData.LoadAll(); }
+        catch (GameDataException e)
+        {
+            errors.WriteLine(e.Message);
+            return BrokenData;
+        }
+
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
@@ -49,17 +60,28 @@ public static class GameLauncher
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList().Concat(DevScenes.All()).ToList();
+    /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null) =>
+        GameScenes.BuildList(kept).Concat(DevScenes.All()).ToList();
+
+    /// <summary>
+    /// The start-up step: a run that starts after the scenes that create the kept objects (the office
+    /// from <c>--scene Gameplay</c>, a developer scene) creates those objects first, as those scenes
+    /// would have, so it has the same services as a run from launch.
+    /// </summary>
+    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null) =>
+        KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
-    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null)
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null)
     {
-        var host = new HeadlessHost(BuildList()) { ThrowOnException = false };
+        var scenes = BuildList(kept);
+        var host = new HeadlessHost(scenes) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input);
-        GameSetup.CreateKeptObjects(start);
+        StartUp(scenes, start, kept);
         host.LoadScene(start);
         return host;
     }
@@ -89,7 +111,7 @@ public static class GameLauncher
         }
         catch (InvalidOperationException e)
         {
-            errors.WriteLine($"{e.Message} Use --headless to run without a window.");
+            errors.WriteLine(e.Message);
             return NoWindow;
         }
         using (host)
@@ -97,7 +119,7 @@ public static class GameLauncher
             host.Engine.SetBuildList(scenes);
             GameSetup.Configure(host.Engine, options, input);
             GameSetup.ConfigureDesktop(host, options);
-            GameSetup.CreateKeptObjects(start);
+            StartUp(scenes, start);
             host.Engine.LoadSceneNow(start);
             return host.Run();
         }

@@ -1,4 +1,3 @@
-using OfficeHire.Content;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Sdk.Analytics;
@@ -16,7 +15,10 @@ namespace OfficeHire.App;
 /// <summary>What every run sets up on its engine, windowed or headless.</summary>
 public static class GameSetup
 {
-    /// <summary>Reads the <c>--input</c> file; false with a message when it is missing or malformed.</summary>
+    /// <summary>
+    /// Reads the <c>--input</c> file; false with a message only when the file cannot be read.
+    /// Lines that are not events are logged once each (with their number) and skipped; the rest replay.
+    /// </summary>
     public static bool TryLoadInput(string? path, out InputScript? script, out string? error)
     {
         script = null;
@@ -24,22 +26,12 @@ public static class GameSetup
         if (path is null) return true;
         string text;
         try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Input file {path} cannot be read: {e.Message}";
             return false;
         }
-        using (var log = Log.Capture())
-        {
-            script = InputScript.Parse(text, path);
-            var bad = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => "  " + l.Message).ToList();
-            if (bad.Count > 0)
-            {
-                script = null;
-                error = $"Input file {path} has lines that are not events:\n{string.Join("\n", bad)}";
-                return false;
-            }
-        }
+        script = InputScript.Parse(text, path);
         return true;
     }
 
@@ -76,15 +68,6 @@ public static class GameSetup
         RemoteConfigService.Client = new DesktopRemoteConfig(source);
         AnalyticsService.Client = new DesktopAnalytics(DesktopAnalytics.DefaultDirectory);
         ConsentService.Current = new DesktopConsent();
-    }
-
-    /// <summary>
-    /// The start-up step: a run that starts after the scene that creates the objects kept across
-    /// scenes creates them first, as that scene would have.
-    /// </summary>
-    public static void CreateKeptObjects(int startIndex)
-    {
-        if (startIndex > GameScenes.SplashIndex) GameScenes.CreateKeptServices();
     }
 
     /// <summary>The window's own systems: real input, rendering sources, sound device.</summary>

@@ -1,4 +1,5 @@
 using OfficeHire.Ads;
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
@@ -28,6 +29,20 @@ public abstract class GameFixture : IDisposable
     }
 
     protected HeadlessHost Host { get; set; }
+
+    /// <summary>What the office scene made when it last loaded in a host from <see cref="GameHost"/>.</summary>
+    protected GameplayScene.Contents? Office { get; private set; }
+
+    /// <summary>A host over the game's build list that keeps hold of what each office load makes.</summary>
+    protected HeadlessHost GameHost() => new(GameScenes.BuildList(officeBuilt: c => Office = c));
+
+    /// <summary>Starts the host at the office as a developer run does: the kept objects first, then the scene.</summary>
+    protected GameplayScene.Contents StartOffice()
+    {
+        KeptObjects.CreateBefore(Host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
+        Host.LoadScene(GameScenes.GameplayIndex);
+        return Office!;
+    }
     protected ScriptedRandom Random { get; }
 
     protected static void ResetStatics()
@@ -35,6 +50,7 @@ public abstract class GameFixture : IDisposable
         NameGenerator.ResetCycles();
         GameUiManager.Instance = null;
         GameTaskManager.instance = null;
+        GameUiManager.ResetNotSavingNotice();
         AdsManager.instance = null;
         FirebaseInit.Instance = null;
         NetConnectivity.ResetForTests();
@@ -43,6 +59,10 @@ public abstract class GameFixture : IDisposable
         ConsentService.ResetForTests();
         AnalyticsService.Client = new RecordingAnalytics();
     }
+
+    /// <summary>The last text of the key that the store set aside as damaged, or null.</summary>
+    protected static string? SetAsideText(string key) =>
+        Prefs.Store.SetAsideTexts.LastOrDefault(t => t.Key == key).Text;
 
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>
     protected static GameObject Build(Func<GameObject> builder) =>

@@ -1,4 +1,5 @@
 using OfficeHire.Ads;
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
@@ -15,8 +16,6 @@ public class GameUiManager : Component
 {
     public const string CashKey = "Cash";
     public const int VideoReward = 50;
-    public const int OfficeSceneIndex = 3;
-    public const int MenuSceneIndex = 2;
 
     public static GameUiManager? Instance;
 
@@ -30,11 +29,21 @@ public class GameUiManager : Component
     public Text? EndDayPanelDayText;
     public AudioSource? SFXSource;
     public AudioClip? ClickSfx;
+    // Misspelt as it always has been: the office's wiring sets the field by this name.
     public AudioClip? NotifiactionSfx;
     public GameObject? Env;
 
     // One next-day per showing of the day-end panel: a double press must not end two days.
     private bool nextDayTaken;
+
+    /// <summary>Told to the player once a run when the store cannot be written.</summary>
+    public const string NotSavingText = "Progress is not being saved: the save file cannot be written.";
+
+    private static bool notSavingTold;
+    private PrefsStore? watchedStore;
+
+    /// <summary>Forgets that the player was told about an unwritable store (a new run, or a test).</summary>
+    public static void ResetNotSavingNotice() => notSavingTold = false;
 
     protected override void Awake()
     {
@@ -42,8 +51,30 @@ public class GameUiManager : Component
         Instance = this;
     }
 
+    protected override void OnEnable()
+    {
+        watchedStore = Prefs.Store;
+        watchedStore.WriteFailed += OnWriteFailed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (watchedStore is not null) watchedStore.WriteFailed -= OnWriteFailed;
+        watchedStore = null;
+    }
+
+    private void OnWriteFailed(string reason) => TellNotSaving();
+
+    private void TellNotSaving()
+    {
+        if (notSavingTold) return;
+        notSavingTold = true;
+        ShowToast(NotSavingText);
+    }
+
     protected override void Start()
     {
+        if (Prefs.Store.IsWriteFailing) TellNotSaving();
         if (IsAlive(AdsManager.instance))
         {
             AdsManager.instance!.hideAllAdmobBanners();
@@ -73,7 +104,7 @@ public class GameUiManager : Component
     public void ShowToast(string text)
     {
         if (ToastText is not null) ToastText.text = text;
-        if (IsAlive(ToastBar)) ToastBar!.SetActive(true);
+        if (IsAlive(ToastBar)) AutoDisableObject.Show(ToastBar!);
     }
 
     public void ShowDayEndPanel()
@@ -97,13 +128,13 @@ public class GameUiManager : Component
     public void LoadGameScene()
     {
         if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
-        SceneManager.LoadScene(OfficeSceneIndex);
+        SceneManager.LoadScene(GameScenes.GameplayIndex);
     }
 
     public void LoadMenuScene()
     {
         if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
-        SceneManager.LoadScene(MenuSceneIndex);
+        SceneManager.LoadScene(GameScenes.MainMenuIndex);
     }
 
     public void PlayClickSfx()

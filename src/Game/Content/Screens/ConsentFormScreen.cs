@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
 
@@ -34,12 +35,12 @@ public static class ConsentFormScreen
         UiKit.Veil("Veil", root.transform);
 
         var card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        UiKit.Panel(card, UIPalette.Panel.WithAlpha(1f)); // opaque: nothing behind shows through the text
-        float pad = UIPalette.Padding, inner = CardWidth - 2 * pad;
+        UiKit.Panel(card, Palette.Panel.WithAlpha(1f)); // opaque: nothing behind shows through the text
+        float pad = TypeScale.Padding, inner = CardWidth - 2 * pad;
         UiKit.Label("Title", card.transform, UiKit.TopCenter, new Vector2(0f, pad), new Vector2(inner, TitleHeight), Title,
-            UIPalette.TitleSize, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Label("Body", card.transform, UiKit.TopCenter, new Vector2(0f, pad + TitleHeight + UIPalette.Spacing), new Vector2(inner, BodyHeight), Body,
-            UIPalette.BodySize, TextAnchor.UpperCenter, UIPalette.TextSecondary);
+            TypeScale.Title, TextAnchor.MiddleCenter, bold: true);
+        UiKit.Label("Body", card.transform, UiKit.TopCenter, new Vector2(0f, pad + TitleHeight + TypeScale.Spacing), new Vector2(inner, BodyHeight), Body,
+            TypeScale.Body, TextAnchor.UpperCenter, Palette.TextSecondary);
 
         float buttonsY = -pad;
         float offset = (ButtonWidth + ButtonGap) / 2f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
 using OfficeHire.Services;
@@ -33,12 +34,12 @@ public static class NoInternetPopupScreen
         UiKit.Veil("Veil", root.transform);
 
         var card = UiKit.Node("Card", root.transform, UiKit.Center, Vector2.Zero, new Vector2(CardWidth, CardHeight));
-        UiKit.Panel(card, UIPalette.Panel.WithAlpha(1f), border: UIPalette.Negative);
-        float pad = UIPalette.Padding, inner = CardWidth - 2 * pad;
+        UiKit.Panel(card, Palette.Panel.WithAlpha(1f), border: Palette.Negative);
+        float pad = TypeScale.Padding, inner = CardWidth - 2 * pad;
         UiKit.Label("Title", card.transform, UiKit.TopCenter, new Vector2(0f, pad), new Vector2(inner, TitleHeight), Title,
-            UIPalette.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Label("Body", card.transform, UiKit.TopCenter, new Vector2(0f, pad + TitleHeight + UIPalette.Spacing), new Vector2(inner, BodyHeight), Body,
-            UIPalette.BodySize, TextAnchor.UpperCenter, UIPalette.TextSecondary);
+            TypeScale.Heading, TextAnchor.MiddleCenter, bold: true);
+        UiKit.Label("Body", card.transform, UiKit.TopCenter, new Vector2(0f, pad + TitleHeight + TypeScale.Spacing), new Vector2(inner, BodyHeight), Body,
+            TypeScale.Body, TextAnchor.UpperCenter, Palette.TextSecondary);
 
         // Wired before it wakes, so its first poll already fades the popup.
         var watcherObject = new GameObject("Net Connectivity");

@@ -41,7 +41,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     }
 
     /// <summary>The values shipped with the game.</summary>
-    public static string DefaultSource => Path.Combine(AppContext.BaseDirectory, "Content", "Data", "remote-config.json");
+    public static string DefaultSource => Path.Combine(AppContext.BaseDirectory, "Data", "remote-config.json");
 
     public string Source { get; }
 
@@ -197,15 +197,18 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         return buffer.ToArray();
     }
 
-    private Dictionary<string, string> Parse(byte[] json)
+    private Dictionary<string, string> Parse(byte[] json) => ParseValues(json, Source);
+
+    /// <summary>The keys and values of a source's text; <see cref="InvalidDataException"/> when it is not a JSON object.</summary>
+    public static Dictionary<string, string> ParseValues(byte[] json, string source)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new InvalidDataException($"Remote config source {Source} is not valid JSON: {e.Message}", e); }
+        catch (JsonException e) { throw new InvalidDataException($"Remote config source {source} is not valid JSON: {e.Message}", e); }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"Remote config source {Source} is not a JSON object of keys and values");
+                throw new InvalidDataException($"Remote config source {source} is not a JSON object of keys and values");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {

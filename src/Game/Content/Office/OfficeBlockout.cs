@@ -3,9 +3,10 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.Physics;
 using OfficeHire.Platform.Rendering;
+using OfficeHire.Content.Look;
 using OfficeHire.Shell;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Office;
 
 /// <summary>
 /// The office's stand-in geometry until the furnished office arrives: camera, light, floor, walls, the
