@@ -34,7 +34,12 @@ public static class GameScenes
             Scene(Consent, () => ConsentScene.Build()),
             Scene(Splash, () => PlaceholderScene.Build("OfficeHire", 1.5f)),
             Scene(MainMenu, () => MainMenuScene.Build()),
-            Scene(Gameplay, () => officeBuilt?.Invoke(GameplayScene.Build())),
+            Scene(Gameplay, () =>
+            {
+                // Built first: inside officeBuilt?.Invoke(...) the build would be skipped when nobody listens.
+                var office = GameplayScene.Build();
+                officeBuilt?.Invoke(office);
+            }),
         };
     }
 }

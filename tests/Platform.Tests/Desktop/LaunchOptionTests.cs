@@ -115,6 +115,7 @@ public sealed class LaunchOptionTests
             Prefs.Open(folder.Path);
             using var host = GameLauncher.CreateHeadless(options, SceneChoice.Resolve(GameLauncher.BuildList(), scene, "Consent", out _)!.Value);
             Assert.Equal(created ? 1 : 0, EngineObject.FindObjectsOfType<FirebaseInit>().Length);
+            if (scene == "Gameplay") Assert.NotNull(EngineObject.FindObjectOfType<OfficeHire.Hiring.CalendarManager>()); // the office itself is there too
             if (created)
             {
                 Assert.True(EngineObject.IsAlive(FirebaseInit.Instance));
