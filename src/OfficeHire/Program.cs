@@ -12,12 +12,13 @@ var input = new Option<string?>("--input")
                   "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
 };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
 var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, remoteConfig, offline })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, remoteConfig, offline })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -31,6 +32,7 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        RamMb = result.GetValue(ramMb),
         RemoteConfig = result.GetValue(remoteConfig),
         Offline = result.GetValue(offline),
     };

@@ -6,6 +6,8 @@ namespace OfficeHire.Game.Tests;
 public sealed class FakeRemoteConfig : IRemoteConfigClient
 {
     public DependencyStatus Dependencies = DependencyStatus.Available;
+    /// <summary>The dependency check never ends: a client on this fake keeps the switches a test gave it.</summary>
+    public bool Silent;
     public Func<Task> Fetch = () => Task.CompletedTask;
     public Func<Task<bool>> FetchAndActivate = () => Task.FromResult(true);
     public ConfigInfo FetchInfo = new() { LastFetchStatus = LastFetchStatus.Success };
@@ -18,7 +20,8 @@ public sealed class FakeRemoteConfig : IRemoteConfigClient
 
     public IReadOnlyCollection<string> Keys => Values.Keys;
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(Dependencies);
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        Silent ? new TaskCompletionSource<DependencyStatus>().Task : Task.FromResult(Dependencies);
 
     public Task SetConfigSettingsAsync(ConfigSettings settings)
     {

@@ -1,8 +1,10 @@
 using OfficeHire.Ads;
 using OfficeHire.Content;
 using OfficeHire.Hiring;
+using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Sdk.Analytics;
 using OfficeHire.Platform.Sdk.Consent;
 using OfficeHire.Platform.Sdk.RemoteConfig;
@@ -52,10 +54,14 @@ public abstract class GameFixture : IDisposable
         GameTaskManager.instance = null;
         GameUiManager.ResetNotSavingNotice();
         AdsManager.instance = null;
+        AdsManager.OnRewardedAdCompleteEvent = null;
+        PlayerConsent.Source = () => false;
         FirebaseInit.Instance = null;
-        NetConnectivity.ResetForTests();
+        HouseAdOverlay.instance = null;
+        MobileAds.ResetForTests();
         DeviceInfo.ResetForTests();
-        RemoteConfigService.ResetForTests();
+        NetConnectivity.ResetForTests();
+        RemoteConfigService.Client = new FakeRemoteConfig { Silent = true }; // the switches stay as a test sets them
         ConsentService.ResetForTests();
         AnalyticsService.Client = new RecordingAnalytics();
     }
