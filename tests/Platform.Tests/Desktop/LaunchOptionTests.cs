@@ -162,6 +162,16 @@ public sealed class LaunchOptionTests
     }
 
     [Theory]
+    [InlineData("800x600", 800, 600)]
+    [InlineData(" 2560X1440 ", 2560, 1440)]
+    [InlineData("800", 0, 0)]
+    [InlineData("800x", 0, 0)]
+    [InlineData("-800x600", 0, 0)]
+    [InlineData("10x10", 0, 0)]
+    public void A_window_size_is_read_as_w_by_h(string text, int width, int height) =>
+        Assert.Equal(width == 0 ? null : (width, height), LaunchOptions.ParseWindow(text));
+
+    [Theory]
     [InlineData(1024, 0)]
     [InlineData(0, 2)]
     [InlineData(-5, 2)]
