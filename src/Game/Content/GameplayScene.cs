@@ -34,6 +34,7 @@ public static class GameplayScene
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public NoInternetPopupScreen.Handle NoInternet = null!;
 
         public Button CalendarButton => HudScreen.CalendarButton;
         public Button VideoButton => HudScreen.VideoButton;
@@ -62,6 +63,7 @@ public static class GameplayScene
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
+        c.NoInternet = NoInternetPopupScreen.Build();
 
         Wire(c);
         return c;
