@@ -27,6 +27,13 @@ public sealed record LaunchOptions
     /// <summary>Draw colliders, triggers and the walkable area.</summary>
     public bool DebugDraw { get; init; }
 
+    /// <summary>Where the remote configuration comes from (a JSON file or an http(s) URL); null for the
+    /// preference "RemoteConfigSource", else the values shipped with the game.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Report the internet as not reachable.</summary>
+    public bool Offline { get; init; }
+
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 

@@ -36,6 +36,7 @@ public static class GameplayScene
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public NoInternetPopupScreen.Handle NoInternet = null!;
 
         public CharacterGenerateManager Characters = null!;
         public InterviewUI Dialogue = null!;
@@ -81,6 +82,7 @@ public static class GameplayScene
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
+        c.NoInternet = NoInternetPopupScreen.Build();
 
         Wire(c);
         return c;
