@@ -124,6 +124,28 @@ public class InterviewFlowTests : OfficeFixture
     }
 
     [Fact]
+    public void Without_a_character_for_the_next_interview_from_the_review_panel_the_player_gets_the_view_back()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ToArray();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+        WaitForDialogue(c);
+        SitThroughDialogue(c);
+        Assert.True(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+
+        c.ReviewScreen.NextInterview.onClick.Invoke();
+
+        Assert.True(c.Office.MainCamera.gameObject.activeSelf);
+        Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+        Assert.True(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
+        Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
+    }
+
+    [Fact]
     public void An_empty_queue_hides_the_button_logs_and_changes_nothing_else()
     {
         var c = LoadOffice();

@@ -54,12 +54,14 @@ public class InterviewManager : Component
             return;
         }
 
-        // Without a character for the candidate there is nobody to walk in: stay in the player's view
-        // with the button back, and keep the interview in the queue for later.
+        // Without a character for the candidate there is nobody to walk in: back to the player's view
+        // (the review panel's next interview comes here from the interview camera) with the button
+        // back, and the interview stays in the queue for later.
         var character = IsAlive(characterManager) ? characterManager!.GetRandomCharacter(data.gender) : null;
         if (character?.CharacterObject is null)
         {
             Log.Error($"No character for {data.CandidateName} ({data.gender}); the interview stays in today's queue.");
+            ShowPlayerView();
             SetActive(TakeInterviewBtn, true);
             return;
         }
@@ -78,6 +80,9 @@ public class InterviewManager : Component
         if (candidate is null)
         {
             Log.Error($"Character {character.CharacterID} has no walker; it cannot come to the interview chair.");
+            currentCandidate.SetActive(false);
+            ShowPlayerView();
+            SetActive(TakeInterviewBtn, true);
             return;
         }
         candidate.MoveTowardPoint(chairPoint, () =>
@@ -128,11 +133,16 @@ public class InterviewManager : Component
 
     public void CloseInterview()
     {
+        ShowPlayerView();
+        if (IsAlive(InterviewHolder) && InterviewHolder!.todayInterviews.Count == 0 && IsAlive(GameTaskManager.instance))
+            GameTaskManager.instance!.ShowExitObjective();
+    }
+
+    private void ShowPlayerView()
+    {
         SetActive(Player?.gameObject, true);
         SetActive(PlayerJoystick, true);
         SetActive(InterviewCamera?.gameObject, false);
-        if (IsAlive(InterviewHolder) && InterviewHolder!.todayInterviews.Count == 0 && IsAlive(GameTaskManager.instance))
-            GameTaskManager.instance!.ShowExitObjective();
     }
 
     /// <summary>Removes a decided candidate; true only when this very record was awaiting review.</summary>
