@@ -12,14 +12,18 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks) and
-/// "DevDays" (the office ending a day every 1.5 s, for day-change timings).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
+/// the "DevOffice-*" screenshot states, "DevPostingRun" (posts every position, for the kill test),
+/// "AdsTest" (the ad test screen) and "DevAds-banners|interstitial|rewarded|appopen" (that screen
+/// driven to show each kind of ad, for screenshots), and "DevDays" (the office ending a day every
+/// 2 s, for day-change timings).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string PostingRun = "DevPostingRun";
     public const string Days = "DevDays";
 
     public static IEnumerable<SceneDefinition> All()
@@ -27,6 +31,19 @@ public static class DevScenes
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(DevReviewRows.Name, DevReviewRows.Build);
+        yield return new SceneDefinition(PostingRun, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Posting Run").AddComponent<DevPostingRun>();
+        });
+        yield return new SceneDefinition(AdsTestScene.Name, () => AdsTestScene.Build());
+        foreach (var mode in new[] { "banners", "interstitial", "rewarded", "appopen" })
+            yield return new SceneDefinition("DevAds-" + mode, () =>
+            {
+                AdsTestScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
+            });
         yield return new SceneDefinition(Days, () =>
         {
             GameplayScene.Build();
@@ -39,6 +56,13 @@ public static class DevScenes
             {
                 GameplayScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevGameplayShot>().mode = mode;
+            });
+        foreach (var mode in new[] { "interview", "review", "staff" })
+            yield return new SceneDefinition("DevOffice-" + mode, () =>
+            {
+                if (mode == "staff") DevInterviewShot.BookStaff();
+                GameplayScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevInterviewShot>().mode = mode;
             });
     }
 

@@ -2,6 +2,7 @@ using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
 
@@ -40,6 +41,16 @@ public static class GameLauncher
         {
             errors.WriteLine(inputError);
             return BadOptions;
+        }
+
+        if (options.RamMb is { } ram)
+        {
+            if (ram <= 0)
+            {
+                errors.WriteLine($"--ram-mb must be a positive number of megabytes, not {ram}.");
+                return BadOptions;
+            }
+            DeviceInfo.systemMemorySize = ram;
         }
 
         // A windowed run reads the data files and compiles the game's code while its window opens,
@@ -123,6 +134,8 @@ public static class GameLauncher
                 ReportFrameTime = options.Frames > 0,
                 DrawListPath = options.DrawList,
                 DrawEach = options.DrawEach,
+                Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
+                Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
             });
         }
         catch (InvalidOperationException e)

@@ -15,16 +15,27 @@ var input = new Option<string?>("--input")
                   "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
 };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
+var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
+var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
 var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw, drawList, drawEach })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach })
     root.Options.Add(o);
 
 root.SetAction(result =>
 {
+    var windowText = result.GetValue(window);
+    var windowSize = LaunchOptions.ParseWindow(windowText);
+    if (windowText is not null && windowSize is null)
+    {
+        Console.Error.WriteLine($"--window {windowText}: expected WxH, for example 800x600");
+        return 2;
+    }
     var options = new LaunchOptions
     {
         Scene = result.GetValue(scene),
@@ -34,6 +45,10 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        Window = windowSize,
+        RamMb = result.GetValue(ramMb),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
         DrawList = result.GetValue(drawList),
         DrawEach = result.GetValue(drawEach),
     };

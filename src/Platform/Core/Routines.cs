@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace OfficeHire.Platform.Core;
 
@@ -24,6 +25,29 @@ public sealed class Routines
         running.Add(co);
         Step(co);
         return co;
+    }
+
+    internal Coroutine? Start(Component owner, string methodName, object? value)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo? method = null;
+        for (var t = owner.GetType(); t is not null && method is null; t = t.BaseType)
+            method = t.GetMethods(Flags | BindingFlags.DeclaredOnly).FirstOrDefault(m =>
+                m.Name == methodName && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1);
+        if (method is null)
+        {
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such routine");
+            return null;
+        }
+        object?[] args = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { value };
+        IEnumerator routine;
+        try { routine = (IEnumerator)method.Invoke(owner, args)!; }
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+        {
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {(e.InnerException ?? e).Message}");
+            return null;
+        }
+        return Start(owner, routine);
     }
 
     internal void StopAll(Component owner)
@@ -82,7 +106,7 @@ public sealed class Routines
             case WaitForSeconds:
                 return engine.Time.frameCount > co.WaitFrame && engine.Time.time >= co.WaitUntilTime;
             case WaitForSecondsRealtime:
-                return engine.Time.frameCount > co.WaitFrame && engine.Time.unscaledTime >= co.WaitUntilTime;
+                return engine.Time.frameCount > co.WaitFrame && engine.Time.realtimeSinceStartup >= co.WaitUntilTime;
             default:
                 return engine.Time.frameCount > co.WaitFrame;
         }
@@ -92,7 +116,7 @@ public sealed class Routines
     {
         while (!co.IsDone)
         {
-            if (co.Stack.Count == 0) { co.IsDone = true; return; }
+            if (co.Stack.Count == 0) { Finish(co); return; }
             var top = co.Stack.Peek();
             bool more;
             try
@@ -109,7 +133,7 @@ public sealed class Routines
             if (!more)
             {
                 co.Stack.Pop();
-                if (co.Stack.Count == 0) { co.IsDone = true; return; }
+                if (co.Stack.Count == 0) { Finish(co); return; }
                 continue; // the parent routine goes on at once
             }
             var current = top.Current;
@@ -123,11 +147,22 @@ public sealed class Routines
             co.WaitUntilTime = current switch
             {
                 WaitForSeconds w => engine.Time.time + w.Seconds,
-                WaitForSecondsRealtime r => engine.Time.unscaledTime + r.Seconds,
+                WaitForSecondsRealtime r => engine.Time.realtimeSinceStartup + r.Seconds,
                 _ => 0,
             };
             if (current is Coroutine other && other.IsDone) continue;
             return;
+        }
+    }
+
+    // A routine that waits on this one goes on in the same frame, so a chain of routines adds no frames.
+    private void Finish(Coroutine co)
+    {
+        co.IsDone = true;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (!waiter.IsDone && ReferenceEquals(waiter.Wait, co)) Step(waiter);
         }
     }
 

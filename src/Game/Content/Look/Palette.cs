@@ -17,6 +17,8 @@ public static class Palette
     public static readonly Color PositiveHover = Color.FromHex("#15803D");
     public static readonly Color PositivePressed = Color.FromHex("#166534");
     public static readonly Color Negative = Color.FromHex("#DC2626");
+    public static readonly Color NegativeHover = Color.FromHex("#B91C1C");
+    public static readonly Color NegativePressed = Color.FromHex("#991B1B");
     public static readonly Color Highlight = Color.FromHex("#F59E0B");
     public static readonly Color Neutral = Color.FromHex("#374151");
     public static readonly Color NeutralHover = Color.FromHex("#4B5563");
@@ -36,4 +38,9 @@ public static class Palette
     public static readonly Color OffWhite = Color.FromHex("#EDE8E0");
     public static readonly Color Walnut = Color.FromHex("#6B4F3A");
     public static readonly Color Sky = Color.FromHex("#BFD7EA");
+
+    // House ads: a warm paper card in the office's wood colours.
+    public static readonly Color AdCard = Color.FromHex("#FFF7ED");
+    public static readonly Color AdCardText = Color.FromHex("#1F2937");
+    public static readonly Color AdVeil = Color.FromHex("#000000", 0.7f);
 }
