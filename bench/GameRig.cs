@@ -1,4 +1,13 @@
+using OfficeHire.Ads;
 using OfficeHire.Content;
+using OfficeHire.Content.Screens;
+using OfficeHire.Services;
+using OfficeHire.Shell;
+using OfficeHire.World;
+using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Platform.Sdk.Analytics;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Content.Data;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
@@ -18,6 +27,7 @@ public sealed class GameRig : IDisposable
     private GameRig(int seed, Action? prepare)
     {
         GameData.LoadAll();
+        ForgetLastRun();
         Prefs.UseInMemory();
         prepare?.Invoke();
         Rng.Source = new SystemRandomSource(seed);
@@ -25,6 +35,22 @@ public sealed class GameRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A run in the same process starts as a new launch would: no instance of the last engine is left published.</summary>
+    private static void ForgetLastRun()
+    {
+        GameUiManager.Instance = null;
+        GameUiManager.ResetNotSavingNotice();
+        GameTaskManager.instance = null;
+        AdsManager.instance = null;
+        AdsManager.OnRewardedAdCompleteEvent = null;
+        FirebaseInit.Instance = null;
+        HouseAdOverlay.instance = null;
+        MobileAds.ResetForTests();
+        ConsentService.ResetForTests();
+        RemoteConfigService.ResetForTests();
+        AnalyticsService.ResetForTests();
+    }
 
     /// <summary>What the office made when it last loaded.</summary>
     public GameplayScene.Contents Office { get; private set; } = null!;
@@ -124,14 +150,25 @@ public sealed class GameRig : IDisposable
         };
     }
 
-    /// <summary>Bytes the main thread allocated over <paramref name="frames"/> frames, per frame.</summary>
-    public double AllocatedPerFrame(int frames)
+    /// <summary>
+    /// Bytes the main thread allocated over <paramref name="frames"/> frames, per frame, and how many
+    /// of the frames allocated at all (those where a timed event of the game ran).
+    /// </summary>
+    public (double PerFrame, int AllocatingFrames) AllocatedPerFrame(int frames)
     {
         // Frames first, so lazy first-use work is not counted.
         for (int i = 0; i < 30; i++) Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) Step();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        long total = 0;
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+        }
+        return (total / (double)frames, allocating);
     }
 
     public void Dispose()

@@ -74,15 +74,20 @@ internal static partial class Runner
         Measure("office", _ => { });
         Measure("calendar open", rig => rig.OpenCalendar());
         Measure("vacancy panel", rig => rig.OpenVacancies());
-        using (var menu = GameRig.AtMenu())
-            Console.WriteLine($"  {"menu",-16} {menu.AllocatedPerFrame(600),8:F1} B/frame");
+        using (var menu = GameRig.AtMenu()) Print("menu", menu);
         return 0;
 
         static void Measure(string screen, Action<GameRig> open)
         {
             using var rig = GameRig.AtOffice();
             open(rig);
-            Console.WriteLine($"  {screen,-16} {rig.AllocatedPerFrame(600),8:F1} B/frame");
+            Print(screen, rig);
+        }
+
+        static void Print(string screen, GameRig rig)
+        {
+            var (perFrame, allocating) = rig.AllocatedPerFrame(600);
+            Console.WriteLine($"  {screen,-16} {perFrame,8:F1} B/frame on average; {allocating} of 600 frames allocated (timed events of the game)");
         }
     }
 
