@@ -15,7 +15,7 @@ namespace OfficeHire.App;
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
 /// the "DevOffice-*" screenshot states, "DevPostingRun" (posts every position, for the kill test),
 /// "AdsTest" (the ad test screen) and "DevAds-banners|interstitial|rewarded|appopen" (that screen
-/// driven to show each kind of ad, for screenshots), and "DevDays" (the office ending a day every
+/// driven to show each kind of ad, for screenshots), "DevStaffedOffice" (every position filled, one candidate walking) and "DevDays" (the office ending a day every
 /// 2 s, for day-change timings).
 /// </summary>
 public static class DevScenes
@@ -44,6 +44,7 @@ public static class DevScenes
                 AdsTestScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
             });
+        yield return new SceneDefinition(DevStaffedOffice.Name, DevStaffedOffice.Build);
         yield return new SceneDefinition(Days, () =>
         {
             GameplayScene.Build();

@@ -134,6 +134,7 @@ public static class GameLauncher
                 ReportFrameTime = options.Frames > 0,
                 DrawListPath = options.DrawList,
                 DrawEach = options.DrawEach,
+                WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
             });

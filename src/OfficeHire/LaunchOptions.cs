@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Write the last frame's 3D draw calls to this file (for the benchmarks' bare loop).</summary>
     public string? DrawList { get; init; }
 
+    /// <summary>Frames the frame-time report of a --frames run leaves out at the start; null for its default.</summary>
+    public int? WarmUp { get; init; }
+
     /// <summary>Draw every shape with its own call instead of merging what stays put.</summary>
     public bool DrawEach { get; init; }
 

@@ -21,10 +21,11 @@ var remoteConfig = new Option<string?>("--remote-config") { Description = "Take 
 var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
 var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
+var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
 var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -51,6 +52,7 @@ root.SetAction(result =>
         Offline = result.GetValue(offline),
         DrawList = result.GetValue(drawList),
         DrawEach = result.GetValue(drawEach),
+        WarmUp = result.GetValue(warmUp),
     };
     return GameLauncher.Run(options);
 });

@@ -11,6 +11,9 @@ public sealed class DesktopFrameStats
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Frames left out of the report; <see cref="WarmUpFrames"/> unless told otherwise (a scene that settles slowly).</summary>
+    public int WarmUp { get; init; } = WarmUpFrames;
+
     private long started;
     private long allocatedAtStart;
     private int seen;
@@ -63,7 +66,7 @@ public sealed class DesktopFrameStats
         seen++;
         allMilliseconds += ms;
         allAllocated += allocated;
-        if (seen <= WarmUpFrames) return;
+        if (seen <= WarmUp) return;
         TotalMilliseconds += ms;
         AllocatedBytes += allocated;
         if (allocated > 0) AllocatingFrames++;
@@ -79,11 +82,11 @@ public sealed class DesktopFrameStats
     {
         if (MeasuredFrames > 0)
             return $"Frame time: {AverageMilliseconds:F2} ms average over {MeasuredFrames} frames " +
-                   $"(after {WarmUpFrames} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame, " +
+                   $"(after {WarmUp} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame, " +
                    $"in {AllocatingFrames} of the {MeasuredFrames} frames.";
         double average = seen > 0 ? allMilliseconds / seen : 0;
         double bytes = seen > 0 ? (double)allAllocated / seen : 0;
-        return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUpFrames} " +
+        return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUp} " +
                $"warm-up frames, so they are included), {bytes:F0} bytes allocated a frame.";
     }
 }

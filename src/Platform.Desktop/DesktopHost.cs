@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
+        Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.Multisample);
         try
         {
@@ -65,7 +66,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopAudio Audio { get; }
     public DesktopRenderSystem RenderSystem { get; }
     public DesktopInput Input { get; }
-    public DesktopFrameStats Stats { get; } = new();
+    public DesktopFrameStats Stats { get; private set; } = new();
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }

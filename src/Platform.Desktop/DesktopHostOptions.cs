@@ -22,6 +22,9 @@ public sealed record DesktopHostOptions
     /// <summary>Save the last frame (of a run with <see cref="Frames"/>) to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames the frame-time report leaves out at the start.</summary>
+    public int WarmUpFrames { get; init; } = DesktopFrameStats.WarmUpFrames;
+
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }
 
