@@ -103,6 +103,32 @@ public sealed class GameRig : IDisposable
     public List<string> VacancyNames() =>
         Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Select(b => b.PosNameTxt!.text).ToList();
 
+    /// <summary>From the HR desk: sits through every interview of today, hires whoever can be hired, closes the review.</summary>
+    public void HoldTodaysInterviews()
+    {
+        if (Office.Queue.todayInterviews.Count == 0) return;
+        // The HR desk's area offers the button as the player walks up.
+        Office.Hud.TakeInterviewBtn!.gameObject.SetActive(true);
+        Step();
+        Click(Office.Hud.TakeInterviewBtn);
+        while (true)
+        {
+            var dialogue = Office.InterviewScreen;
+            if (!Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f)) throw new InvalidOperationException("the candidate never sat down");
+            while (dialogue.Panel.activeSelf)
+            {
+                if (!Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f)) throw new InvalidOperationException("no next question");
+                Click(dialogue.Next);
+            }
+            foreach (var row in Office.ReviewScreen.Content.Children.Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()).ToList())
+                if (row?.AcceptBtn is { } accept && accept.gameObject.activeInHierarchy && accept.interactable) Click(accept);
+            if (!Office.ReviewScreen.NextInterview.gameObject.activeInHierarchy) break;
+            Click(Office.ReviewScreen.NextInterview);
+        }
+        Click(Office.ReviewScreen.Close);
+        RunFor(0.7f);
+    }
+
     /// <summary>Clicks the Post Ad button of one card; returns the milliseconds of the frame the click lands in.</summary>
     public double PostAdTimed(string position) => Timed(PressPostAd(position));
 

@@ -2,7 +2,8 @@ namespace OfficeHire.Bench;
 
 /// <summary>
 /// A fixed way through the game, for the wall-time figure: post every advertisement on the first
-/// day, then each day look at the calendar and end the day, all through clicks.
+/// day, then each day look at the calendar, hold the day's interviews (hiring whoever can be hired)
+/// and end the day, all through clicks.
 /// </summary>
 public static class ScriptedPlay
 {
@@ -25,6 +26,7 @@ public static class ScriptedPlay
             rig.OpenCalendar();
             rig.Click(rig.Office.CalendarScreen.CloseButton);
             rig.RunFor(0.7f);
+            rig.HoldTodaysInterviews();
             rig.ChangeDayTimed();
             rig.RunFor(2.5f);
         }

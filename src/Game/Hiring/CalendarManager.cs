@@ -201,7 +201,17 @@ public class CalendarManager : Component
         if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(day);
     }
 
-    private void SaveData() => SavedRecords.Store(SaveKey, new CalendarSaveData(tasksByDay, currentDay));
+    private void SaveData()
+    {
+        var record = new CalendarSaveData(tasksByDay, currentDay);
+        SavedRecords.Store(SaveKey, record);
+        // What was just stored is this record: the next look at the stored days need not read it back.
+        if (Prefs.HasKey(SaveKey))
+        {
+            readText = Prefs.GetString(SaveKey, "");
+            readRecord = record;
+        }
+    }
 
     // The stored calendar as last read, and the text it was read from: booking one applicant looks
     // at many days, and reading the whole record again for each day made a post cost tens of ms.
