@@ -4,6 +4,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 
@@ -67,10 +68,15 @@ public static class GameLauncher
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
     /// from <c>--scene Gameplay</c>, a developer scene) creates those objects first, as those scenes
-    /// would have, so it has the same services as a run from launch.
+    /// would have, so it has the same services as a run from launch. Every run first applies the
+    /// stored graphics quality.
     /// </summary>
-    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null) =>
+    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null)
+    {
+        // The player's quality choice holds from the first frame, not only once a settings screen starts.
+        GameSettingManager.ApplyStoredGraphics();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
+    }
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into

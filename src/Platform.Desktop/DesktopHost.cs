@@ -113,6 +113,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         Engine.Dispose();
         RenderSystem.Ui.Dispose();
+        RenderSystem.Scene.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Font.Dispose();

@@ -1,17 +1,24 @@
+using System.Numerics;
 using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Rendering;
 using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera.
+/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. Below the highest
+/// quality level the view is drawn into an offscreen picture of fewer pixels (the level's render
+/// scale, without multisampling) and stretched over the window; at the highest it is drawn straight
+/// into the window's multisampled picture.
 /// </summary>
-public sealed class DesktopScenePass
+public sealed class DesktopScenePass : IDisposable
 {
     private readonly DesktopRenderer3D renderer;
     private readonly List<ISceneSource> sources = new();
     private bool collected;
+    private RenderTexture2D target;
+    private bool hasTarget;
 
     internal DesktopScenePass(DesktopRenderer3D renderer) => this.renderer = renderer;
 
@@ -39,11 +46,51 @@ public sealed class DesktopScenePass
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
 
-    internal void Draw()
+    /// <summary>The size of the offscreen picture of the last reduced-scale frame (zero when drawn at full size).</summary>
+    public (int Width, int Height) ReducedSize { get; private set; }
+
+    internal void Draw(int width, int height, Color background)
     {
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera) return;
+        float scale = QualitySettings.renderScale;
+        if (scale >= 1f || width <= 0 || height <= 0)
+        {
+            ReducedSize = (0, 0);
+            DrawScene(camera);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        EnsureTarget(w, h);
+        ReducedSize = (w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        DrawScene(camera);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height draws them the right way up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    public void Dispose()
+    {
+        if (!hasTarget) return;
+        Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+
+    private void DrawScene(DesktopCamera camera)
+    {
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
         renderer.Begin(camera);
         var items = Frame.Items;

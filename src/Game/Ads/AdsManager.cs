@@ -13,12 +13,14 @@ public class AdsManager : Component
 
     protected override void Awake() => instance = this;
 
-    public void hideAllAdmobBanners() { }
+    public virtual void hideAllAdmobBanners() { }
 
-    public void showAdMobBannerTop() { }
+    public virtual void showAdMobBannerTop() { }
 
-    public void showAdmobInterstitial() { }
+    public virtual void showAdmobAdpativeBannerTop() { }
+
+    public virtual void showAdmobInterstitial() { }
 
     /// <summary>Shows a rewarded video when one is ready; none is, yet, so the reward never runs.</summary>
-    public void ShowAdmobRewardedVideoAd(Action? onRewardSuccess) { }
+    public virtual void ShowAdmobRewardedVideoAd(Action? onRewardSuccess) { }
 }

@@ -4,8 +4,8 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The game's build list: consent (0), splash (1), main menu (2), office (3), the one place that
-/// names and numbers the scenes. The first three are stand-ins that lead on to the next scene until
-/// their own screens are built. Each scene first creates the kept objects it owns.
+/// names and numbers the scenes. The consent scene is a stand-in that leads on to the splash until its
+/// own screen is built. Each scene first creates the kept objects it owns.
 /// </summary>
 public static class GameScenes
 {
@@ -32,7 +32,7 @@ public static class GameScenes
         return new[]
         {
             Scene(Consent, () => PlaceholderScene.Build("Consent", 0.1f)),
-            Scene(Splash, () => PlaceholderScene.Build("OfficeHire", 1.5f)),
+            Scene(Splash, () => SplashScene.Build()),
             Scene(MainMenu, () => MainMenuScene.Build()),
             Scene(Gameplay, () => officeBuilt?.Invoke(GameplayScene.Build())),
         };

@@ -3,7 +3,6 @@ using OfficeHire.Content.Office;
 using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
-using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -34,6 +33,8 @@ public static class GameplayScene
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public SettingsScreen.Handle SettingsScreen = null!;
+        public GameSettingManager Settings = null!;
 
         public Button CalendarButton => HudScreen.CalendarButton;
         public Button VideoButton => HudScreen.VideoButton;
@@ -52,6 +53,7 @@ public static class GameplayScene
         c.Vacancies = systems.AddComponent<VacancyPostManager>();
         c.Guide = systems.AddComponent<GameTaskManager>();
         c.Objectives = systems.AddComponent<GameObjectiveManager>();
+        c.Settings = systems.AddComponent<GameSettingManager>();
 
         var canvas = UiKit.Canvas("Canvas").transform;
         c.HudScreen = Screens.HudScreen.Build(canvas);
@@ -59,6 +61,7 @@ public static class GameplayScene
         c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
         c.VacancyScreen = Screens.VacancyScreen.Build(canvas, PostVacancyFee);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
+        c.SettingsScreen = Screens.SettingsScreen.Build(canvas);
 
         Wire(c);
         return c;
@@ -79,12 +82,15 @@ public static class GameplayScene
         c.Hud.EndDayPanel = c.DayEndScreen.Root;
         c.Hud.EndDayPanelDayText = c.DayEndScreen.DateText;
         c.Hud.SFXSource = hud.Sfx;
-        c.Hud.ClickSfx = ToneGenerator.Click();
-        c.Hud.NotifiactionSfx = ToneGenerator.Notification();
+        c.Hud.ClickSfx = Sounds.Click;
+        c.Hud.NotifiactionSfx = Sounds.Notification;
         hud.CalendarButton.onClick.AddPersistentListener(c.Calendar.OpenCalendar);
         hud.VideoButton.onClick.AddPersistentListener(c.Hud.WatchVideoToGetCash);
         c.DayEndScreen.ContinueButton.onClick.AddPersistentListener(c.Hud.GotoNextDay);
         c.DayEndScreen.MenuButton.onClick.AddPersistentListener(c.Hud.GotoMainMenu);
+        hud.SettingsButton.onClick.AddPersistentListener(c.Hud.PlayClickSfx);
+        SettingsPanel.Wire(c.Settings, c.SettingsScreen, hud.SettingsButton, hud.Sfx, hud.Music);
+        Sounds.PlayMusic(hud.Music);
 
         var calendar = c.CalendarScreen;
         c.Calendar.CalendarPanel = calendar.Root;

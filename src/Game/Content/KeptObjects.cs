@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using OfficeHire.Platform.Core;
+using OfficeHire.Services;
 
 namespace OfficeHire.Content;
 
@@ -16,7 +17,16 @@ public static class KeptObjects
     /// <c>new("Remote Config", GameScenes.Splash, RemoteConfigSetup.Create),</c></summary>
     public static readonly IReadOnlyList<KeptObject> All = new KeptObject[]
     {
+        new("Remote Config", GameScenes.Splash, RemoteConfig),
     };
+
+    // The switches as the editor sets them, which hold until a fetch is activated: the splash goes on to the menu.
+    private static GameObject RemoteConfig()
+    {
+        var go = new GameObject("Remote Config");
+        go.AddComponent<FirebaseInit>().Gotomainmenu = true;
+        return go;
+    }
 
     private static readonly ConditionalWeakTable<Engine, Dictionary<string, GameObject>> made = new();
 

@@ -3,8 +3,10 @@ using OfficeHire.Platform.Core;
 namespace OfficeHire.Platform.Rendering;
 
 /// <summary>
-/// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level
-/// (shadows and smoothing on the higher ones). An index outside the list is logged and clamped.
+/// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level:
+/// the 3D view is drawn at half, three quarters or all of the window's pixels (then stretched to the
+/// window), and only High draws it multisampled. The UI is always drawn at the window's full size.
+/// An index outside the list is logged and clamped.
 /// </summary>
 public static class QualitySettings
 {
@@ -16,6 +18,19 @@ public static class QualitySettings
     public static event Action<int>? LevelChanged;
 
     public static int GetQualityLevel() => level;
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at.</summary>
+    public static float renderScale => RenderScaleOf(level);
+
+    /// <summary>Whether the 3D view is drawn multisampled (smoothed edges).</summary>
+    public static bool multisampling => level == names.Count - 1;
+
+    public static float RenderScaleOf(int index) => index switch
+    {
+        <= 0 => 0.5f,
+        1 => 0.75f,
+        _ => 1f,
+    };
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
