@@ -12,19 +12,35 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
+/// the "DevOffice-*" screenshot states, "DevPostingRun" (posts every position, for the kill test),
+/// "AdsTest" (the ad test screen) and "DevAds-banners|interstitial|rewarded|appopen" (that screen
+/// driven to show each kind of ad, for screenshots).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string PostingRun = "DevPostingRun";
 
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(PostingRun, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Posting Run").AddComponent<DevPostingRun>();
+        });
+        yield return new SceneDefinition(AdsTestScene.Name, () => AdsTestScene.Build());
+        foreach (var mode in new[] { "banners", "interstitial", "rewarded", "appopen" })
+            yield return new SceneDefinition("DevAds-" + mode, () =>
+            {
+                AdsTestScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
+            });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

@@ -2,6 +2,7 @@ using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
@@ -17,8 +18,8 @@ public static class GameLauncher
     /// <summary>Exit code for options that cannot be honoured (unknown scene, unreadable input file).</summary>
     public const int BadOptions = 2;
 
-    /// <summary>Exit code when the window could not be opened.</summary>
-    public const int NoWindow = 3;
+    /// <summary>Exit code when the window could not be opened (no display).</summary>
+    public const int NoWindow = 1;
 
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
@@ -41,6 +42,16 @@ public static class GameLauncher
         {
             errors.WriteLine(inputError);
             return BadOptions;
+        }
+
+        if (options.RamMb is { } ram)
+        {
+            if (ram <= 0)
+            {
+                errors.WriteLine($"--ram-mb must be a positive number of megabytes, not {ram}.");
+                return BadOptions;
+            }
+            DeviceInfo.systemMemorySize = ram;
         }
 
         try { GameData.LoadAll(); }
@@ -117,7 +128,7 @@ public static class GameLauncher
         }
         catch (InvalidOperationException e)
         {
-            errors.WriteLine($"{e.Message} Use --headless to run without a window.");
+            errors.WriteLine(e.Message);
             return NoWindow;
         }
         using (host)

@@ -10,7 +10,10 @@ namespace OfficeHire.App;
 /// <summary>What every run sets up on its engine, windowed or headless.</summary>
 public static class GameSetup
 {
-    /// <summary>Reads the <c>--input</c> file; false with a message when it is missing or malformed.</summary>
+    /// <summary>
+    /// Reads the <c>--input</c> file; false with a message only when the file cannot be read.
+    /// Lines that are not events are logged once each (with their number) and skipped; the rest replay.
+    /// </summary>
     public static bool TryLoadInput(string? path, out InputScript? script, out string? error)
     {
         script = null;
@@ -18,22 +21,12 @@ public static class GameSetup
         if (path is null) return true;
         string text;
         try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Input file {path} cannot be read: {e.Message}";
             return false;
         }
-        using (var log = Log.Capture())
-        {
-            script = InputScript.Parse(text, path);
-            var bad = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => "  " + l.Message).ToList();
-            if (bad.Count > 0)
-            {
-                script = null;
-                error = $"Input file {path} has lines that are not events:\n{string.Join("\n", bad)}";
-                return false;
-            }
-        }
+        script = InputScript.Parse(text, path);
         return true;
     }
 
@@ -45,6 +38,7 @@ public static class GameSetup
         // The UI's pointer is the mouse of the committed input, whoever fed it.
         var events = engine.GetOrAddSystem<EventSystem>();
         if (events.pointerSource is not InputPointerSource) events.pointerSource = new InputPointerSource(inputSystem.state);
+        engine.GetOrAddSystem<PauseKey>();
     }
 
     /// <summary>The window's own systems: real input, rendering sources, sound device.</summary>

@@ -5,12 +5,18 @@ var scene = new Option<string?>("--scene") { Description = "Start in this scene 
 var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
 var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
-var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
+var input = new Option<string?>("--input")
+{
+    HelpName = "file",
+    Description = "Replay the key and mouse events in this file, one a line: a time in seconds, then 'key down|up KEY', " +
+                  "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
+};
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -24,6 +30,7 @@ root.SetAction(result =>
         InputScript = result.GetValue(input),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        RamMb = result.GetValue(ramMb),
     };
     return GameLauncher.Run(options);
 });

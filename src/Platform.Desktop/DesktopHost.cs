@@ -83,8 +83,7 @@ public sealed class DesktopHost : IDisposable
         }
         Quit();
         if (options.ReportFrameTime)
-            Log.Info($"Frame time: {Stats.AverageMilliseconds:F2} ms average over {Stats.MeasuredFrames} frames " +
-                     $"(after {DesktopFrameStats.WarmUpFrames} warm-up frames), {Stats.AllocatedBytesPerFrame:F0} bytes allocated a frame.");
+            Log.Info(Stats.Report());
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {
             Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");
@@ -95,10 +94,13 @@ public sealed class DesktopHost : IDisposable
 
     private void TrackFocus()
     {
-        bool now = Raylib.IsWindowFocused();
+        // Losing focus or being minimised is the desktop's "leaving the app"; regaining it is the return.
+        bool now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (now == focused) return;
         focused = now;
         Engine.SendApplicationPause(!now);
+        // Losing the window is often the last thing before the game is killed: write what is pending now.
+        if (!now) Prefs.SaveIfDirty();
     }
 
     private void Quit()
@@ -112,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Dispose();
+        Input.Unhook();
         RenderSystem.Ui.Dispose();
         RenderSystem.Scene.Dispose();
         Audio.Dispose();

@@ -1,7 +1,11 @@
 using OfficeHire.Ads;
 using OfficeHire.Content;
 using OfficeHire.Hiring;
+using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Services;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -45,8 +49,19 @@ public abstract class GameFixture : IDisposable
         NameGenerator.ResetCycles();
         GameUiManager.Instance = null;
         GameTaskManager.instance = null;
+        GameUiManager.ResetNotSavingNotice();
         AdsManager.instance = null;
+        AdsManager.OnRewardedAdCompleteEvent = null;
+        PlayerConsent.Source = () => false;
+        FirebaseInit.Instance = null;
+        HouseAdOverlay.instance = null;
+        MobileAds.ResetForTests();
+        DeviceInfo.ResetForTests();
     }
+
+    /// <summary>The last text of the key that the store set aside as damaged, or null.</summary>
+    protected static string? SetAsideText(string key) =>
+        Prefs.Store.SetAsideTexts.LastOrDefault(t => t.Key == key).Text;
 
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>
     protected static GameObject Build(Func<GameObject> builder) =>

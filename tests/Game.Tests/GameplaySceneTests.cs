@@ -41,6 +41,7 @@ public class GameplaySceneTests : GameFixture
         Assert.False(c.Hud.EndDayPanel!.activeSelf);
         Assert.Equal(50, c.Vacancies.PostVacancyFee);
 
+        Prefs.SetInt("Cash", 500); // the main menu's first-time gift, or the guide sends the player home
         Host.RunFor(2.1f);
 
         Assert.Equal("Go to Social Media Post Desk and Post Jobs", c.Guide.ObjectivePanelText!.text);
@@ -97,19 +98,20 @@ public class GameplaySceneTests : GameFixture
     }
 
     [Fact]
-    public void The_build_list_leads_through_the_stand_ins_to_the_menu_whose_play_button_opens_the_office()
+    public void The_build_list_leads_through_consent_and_splash_to_the_menu_whose_play_button_opens_the_office()
     {
         Host.Dispose();
         Host = new HeadlessHost(GameScenes.BuildList());
         Host.LoadScene(GameScenes.ConsentIndex);
         Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "Gameplay" }, Host.Engine.BuildList.Select(s => s.Name));
 
-        Host.RunFor(0.2f);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScenes.SplashIndex, 3f));
+        // The splash asks for the menu at 9 s; the loading screen shows for a moment before it starts.
+        Host.RunFor(9f);
         Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);
-        Host.RunFor(1.6f);
-        Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScenes.MainMenuIndex, SplashScene.LoadingSeconds + 0.5f));
 
-        EngineObject.FindObjectsOfType<Button>().Single().onClick.Invoke();
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play").onClick.Invoke();
         Host.Step();
         Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
     }

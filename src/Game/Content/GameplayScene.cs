@@ -63,6 +63,9 @@ public static class GameplayScene
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
         c.SettingsScreen = Screens.SettingsScreen.Build(canvas);
 
+        // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
+        c.HudScreen.ToastBar.transform.SetAsLastSibling();
+
         Wire(c);
         return c;
     }

@@ -18,6 +18,7 @@ public static class KeptObjects
     public static readonly IReadOnlyList<KeptObject> All = new KeptObject[]
     {
         new("Remote Config", GameScenes.Splash, RemoteConfig),
+        new("AdsManager", GameScenes.Splash, AdsContent.CreateObject),
     };
 
     // The switches as the editor sets them, which hold until a fetch is activated: the splash goes on to the menu.

@@ -3,8 +3,9 @@ using OfficeHire.Platform.Core;
 namespace OfficeHire.Services;
 
 /// <summary>
-/// The remote switches and analytics as the splash reads them, until the real client is in: it
-/// publishes itself, holds the switches it would fetch (all off, no link) and logs events locally.
+/// The remote switches as the ads and the splash read them, and the analytics events. Only the
+/// fields, and events logged locally, for now: the client that fetches and publishes them replaces
+/// this class.
 /// </summary>
 public class FirebaseInit : Component
 {
@@ -12,9 +13,28 @@ public class FirebaseInit : Component
 
     public string Gamelink = "";
     public bool Gotomainmenu;
+    public bool showRewardedadsbtn;
+    public bool showadaptive;
+    public bool showAppopenad;
+    public bool showBigBanner;
+    public bool showBottomLeftBanner;
+    public bool showBottomRightBanner;
+    public bool showIntertital;
+    public bool showsmartbannertop;
+    public bool showsmartbannerbottom;
+    public bool showtopBanner;
+    public bool showTopLeftBanner;
+    public bool showtopRightBanner;
+    public bool showtopTwobanner;
+    public bool showAdaptiveInsted;
+    public bool ingameinterstitial;
+    public bool appopenafterinterstitial;
+    public bool disablealladss;
+    public float RegularGamePlayAdTimeString;
+    public float uploadedversion;
     public bool FirstAppopenAd;
 
     protected override void Awake() => Instance = this;
 
-    public void LogEvent(string name) => Log.Info($"Analytics event: {name}");
+    public virtual void LogEvent(string name) => Log.Info($"Analytics event: {name}");
 }

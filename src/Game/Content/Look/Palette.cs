@@ -36,4 +36,9 @@ public static class Palette
     public static readonly Color OffWhite = Color.FromHex("#EDE8E0");
     public static readonly Color Walnut = Color.FromHex("#6B4F3A");
     public static readonly Color Sky = Color.FromHex("#BFD7EA");
+
+    // House ads: a warm paper card in the office's wood colours.
+    public static readonly Color AdCard = Color.FromHex("#FFF7ED");
+    public static readonly Color AdCardText = Color.FromHex("#1F2937");
+    public static readonly Color AdVeil = Color.FromHex("#000000", 0.7f);
 }
