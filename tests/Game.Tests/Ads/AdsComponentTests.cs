@@ -59,7 +59,7 @@ public class AdsComponentTests : AdsFixture
         AllowAll(Services.FirebaseInit.Instance!);
         Host.Step();
         Assert.Same(office.Hud, GameUiManager.Instance);
-        Assert.NotNull(AdsManager.instance.Slot(BannerSlotId.Top).View); // the office asks for its top banner
+        Assert.NotNull(AdsManager.instance!.Slot(BannerSlotId.Top).View); // the office asks for its top banner
     }
 
     [Theory]
