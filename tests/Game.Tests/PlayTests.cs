@@ -1,9 +1,11 @@
+using OfficeHire.App;
 using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
+using OfficeHire.World;
 
 namespace OfficeHire.Game.Tests;
 
@@ -99,6 +101,82 @@ public class PlayTests : GameFixture
             Host.RunFor(0.6f);
             Assert.Equal("Tuesday, 02 JANUARY 2025", next.Calendar.CurrentDayText!.text);
             Assert.Equal(names.Skip(3).Take(3).Select(Item), DayPanelItems(next.Calendar));
+        }
+        finally
+        {
+            Prefs.UseInMemory();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    private static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    [Fact]
+    public void From_launch_on_an_empty_store_consent_splash_the_menu_with_500_play_and_a_day_into_the_next()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "officehire-launch-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // 1. Launch, as the README's run command does, on a store nobody has written.
+            Prefs.Open(dir);
+            Host.Dispose();
+            ResetStatics();
+            Host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PrefsDir = dir }, 0);
+            Host.ThrowOnException = true;
+
+            // 2. The consent step.
+            Assert.Equal(GameScenes.Consent, ActiveScene);
+
+            // 3. The splash, with its image, and the loading screen that takes the game on.
+            Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.Splash, 5f));
+            Host.Step();
+            Assert.True(EngineObject.FindObjectOfType<Starter>()!.splash!.activeSelf);
+            Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<Platform.Loading.LoadingScreen>() is { isLoading: true }, 10f));
+
+            // 4. The menu, with the starting cash.
+            Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.MainMenu, 3f));
+            Host.Step();
+            var menu = EngineObject.FindObjectOfType<MainMenuManager>()!;
+            Assert.Equal("500", menu.TotalCashText!.text);
+
+            // 5. Play, and the day: post an advertisement, go home.
+            Click(EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play"));
+            Host.Step();
+            Assert.Equal(GameScenes.Gameplay, ActiveScene);
+            var hud = GameUiManager.Instance!;
+            var guide = GameTaskManager.instance!;
+            Assert.True(Host.RunUntil(() => guide.ObjectivePanel!.activeSelf, 3f));
+            Assert.Equal("500", hud.TotalCashText!.text);
+
+            // The advertisement desk's area offers the post button; its trigger component is not in yet.
+            hud.PostAdBtn!.gameObject.SetActive(true);
+            Host.Step();
+            Click(hud.PostAdBtn);
+            Host.RunFor(0.6f);
+            var vacancies = EngineObject.FindObjectOfType<VacancyPostManager>()!;
+            Random.Enqueue(3); // seven Designer applicants
+            Click(vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Designer").PostAdBtn!);
+            Host.RunFor(0.6f);
+            Assert.Equal(500 - 4 * GameplayScene.PostVacancyFee, Prefs.GetInt("Cash"));
+            Assert.Equal("Go to HR Desk and Conduct Interviews", guide.ObjectivePanelText!.text);
+
+            // The exit door's area brings up the day-end panel; its trigger component is not in yet.
+            hud.ShowDayEndPanel();
+            Host.Step();
+            Assert.Equal("Monday, 01 JANUARY 2025", hud.EndDayPanelDayText!.text);
+            Click(hud.EndDayPanel!.GetComponentsInChildren<Button>().Single(b => b.name == "Continue"));
+            Host.Step();
+
+            // 6. The next day.
+            Assert.Equal(GameScenes.Gameplay, ActiveScene);
+            Assert.NotSame(hud, GameUiManager.Instance);
+            var calendar = EngineObject.FindObjectOfType<CalendarManager>()!;
+            Assert.Equal(2, calendar.CurrentDay());
+            Assert.Equal("300", GameUiManager.Instance!.TotalCashText!.text);
+            Assert.True(Host.RunUntil(() => GameTaskManager.instance!.ObjectivePanel!.activeSelf, 3f));
+            Host.Engine.SendApplicationQuit();
+            Prefs.SaveIfDirty();
+            Assert.Contains("\"isFirstTime\"", File.ReadAllText(Directory.GetFiles(dir, "*.json").Single()));
         }
         finally
         {
