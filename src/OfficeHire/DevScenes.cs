@@ -29,6 +29,7 @@ public static class DevScenes
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(DevReviewRows.Name, DevReviewRows.Build);
         yield return new SceneDefinition(PostingRun, () =>
         {
             GameplayScene.Build();

@@ -124,6 +124,8 @@ public static class GameLauncher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0,
+                Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
+                Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
             });
         }
         catch (InvalidOperationException e)

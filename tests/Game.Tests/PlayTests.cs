@@ -123,14 +123,29 @@ public class PlayTests : GameFixture
             ResetStatics();
             Host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PrefsDir = dir }, 0);
             Host.ThrowOnException = true;
+            // An online machine, whatever this one's network is: the consent form waits for its answer.
+            Platform.Device.DeviceInfo.reachabilityProbe = () => Platform.Device.NetworkReachability.ReachableViaLocalArea;
 
-            // 2. The consent step.
+            // 2. The consent form, answered.
             Assert.Equal(GameScenes.Consent, ActiveScene);
+            Button? consent = null;
+            Assert.True(Host.RunUntil(() => (consent = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == "Consent")) is not null, 3f));
+            Host.RunFor(0.6f);
+            Click(consent!);
 
-            // 3. The splash, with its image, and the loading screen that takes the game on.
+            // 3. The splash, with its image, and the loading screen that takes the game on. The remote
+            // switches come from the shipped values, read on a worker thread: a real second is plenty.
             Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.Splash, 5f));
-            Host.Step();
+            Host.RunFor(1f);
             Assert.True(EngineObject.FindObjectOfType<Starter>()!.splash!.activeSelf);
+            var remote = Services.FirebaseInit.Instance!;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!remote.Gotomainmenu && clock.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(5);
+                Host.Step(0f);
+            }
+            Assert.True(remote.Gotomainmenu);
             Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<Platform.Loading.LoadingScreen>() is { isLoading: true }, 10f));
 
             // 4. The menu, with the starting cash.

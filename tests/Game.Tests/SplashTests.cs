@@ -5,6 +5,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Loading;
 using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Platform.Sdk.Analytics;
 using OfficeHire.Services;
 using OfficeHire.Shell;
 
@@ -16,13 +17,8 @@ namespace OfficeHire.Game.Tests;
 /// </summary>
 public class SplashTests : AdsFixture
 {
-    private sealed class RecordingRemote : FirebaseInit
-    {
-        public readonly List<string> Events = new();
-        public override void LogEvent(string name) => Events.Add(name);
-    }
-
-    private RecordingRemote? remote;
+    private FirebaseInit? remote;
+    private List<string> events = new();
     private Starter starter = null!;
     private LoadingScreen loader = null!;
     private float now;
@@ -37,12 +33,15 @@ public class SplashTests : AdsFixture
         Host = new HeadlessHost(GameScenes.BuildList(kept: Array.Empty<KeptObject>()));
         if (gotoMenu is { } menu)
         {
-            remote = new GameObject("Remote").AddComponent<RecordingRemote>();
+            remote = new GameObject("Remote").AddComponent<FirebaseInit>();
             AllowAll(remote);
             remote.Gotomainmenu = menu;
             remote.FirstAppopenAd = firstAppOpen;
             EngineObject.DontDestroyOnLoad(remote.gameObject);
         }
+        var analytics = new RecordingAnalytics();
+        AnalyticsService.Client = analytics;
+        events = analytics.Events;
         AdsContent.Create();
         Host.LoadScene(GameScenes.SplashIndex);
         starter = EngineObject.FindObjectOfType<Starter>()!;
@@ -88,12 +87,12 @@ public class SplashTests : AdsFixture
 
         At(7.9f);
         Assert.Equal(GameScenes.MainMenu, starter.NextScene);
-        Assert.Empty(remote!.Events);
+        Assert.Empty(events);
         At(8.1f);
         Assert.Equal(expected, starter.NextScene);
         Assert.Equal(DeviceInfo.NeverSleep, DeviceInfo.sleepTimeout);
         Assert.False(starter.updatePanel!.activeSelf);
-        Assert.Equal(firstAppOpen ? new[] { Starter.SplashEvent } : Array.Empty<string>(), remote.Events);
+        Assert.Equal(firstAppOpen ? new[] { Starter.SplashEvent } : Array.Empty<string>(), events);
 
         At(8.9f);
         Assert.False(loader.isLoading);
@@ -106,7 +105,7 @@ public class SplashTests : AdsFixture
         Assert.Equal(interstitial, MobileAds.Showing?.Format == AdFormat.Interstitial);
 
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == expected, loadingSeconds));
-        Assert.Equal(firstAppOpen ? 1 : 0, remote.Events.Count);
+        Assert.Equal(firstAppOpen ? 1 : 0, events.Count);
     }
 
     [Fact]
@@ -147,7 +146,7 @@ public class SplashTests : AdsFixture
         remote.Gotomainmenu = false;
         At(8.1f);
         Assert.Equal(GameScenes.MainMenu, starter.NextScene);
-        Assert.Equal(new[] { Starter.SplashEvent }, remote.Events);
+        Assert.Equal(new[] { Starter.SplashEvent }, events);
         At(8.6f);
         Assert.True(loader.isLoading);
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == GameScenes.MainMenu, 3.5f));

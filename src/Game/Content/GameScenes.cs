@@ -4,8 +4,7 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The game's build list: consent (0), splash (1), main menu (2), office (3), the one place that
-/// names and numbers the scenes. The consent scene is a stand-in that leads on to the splash until its
-/// own screen is built. Each scene first creates the kept objects it owns.
+/// names and numbers the scenes. Each scene first creates the kept objects it owns.
 /// </summary>
 public static class GameScenes
 {
@@ -31,10 +30,15 @@ public static class GameScenes
         });
         return new[]
         {
-            Scene(Consent, () => PlaceholderScene.Build("Consent", 0.1f)),
+            Scene(Consent, () => ConsentScene.Build()),
             Scene(Splash, () => SplashScene.Build()),
             Scene(MainMenu, () => MainMenuScene.Build()),
-            Scene(Gameplay, () => officeBuilt?.Invoke(GameplayScene.Build())),
+            Scene(Gameplay, () =>
+            {
+                // Built first: inside officeBuilt?.Invoke(...) the build would be skipped when nobody listens.
+                var office = GameplayScene.Build();
+                officeBuilt?.Invoke(office);
+            }),
         };
     }
 }

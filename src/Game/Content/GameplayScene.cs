@@ -35,6 +35,7 @@ public static class GameplayScene
         public DayEndScreen.Handle DayEndScreen = null!;
         public SettingsScreen.Handle SettingsScreen = null!;
         public GameSettingManager Settings = null!;
+        public NoInternetPopupScreen.Handle NoInternet = null!;
 
         public Button CalendarButton => HudScreen.CalendarButton;
         public Button VideoButton => HudScreen.VideoButton;
@@ -65,6 +66,7 @@ public static class GameplayScene
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
+        c.NoInternet = NoInternetPopupScreen.Build();
 
         Wire(c);
         return c;

@@ -17,17 +17,12 @@ public static class KeptObjects
     /// <c>new("Remote Config", GameScenes.Splash, RemoteConfigSetup.Create),</c></summary>
     public static readonly IReadOnlyList<KeptObject> All = new KeptObject[]
     {
-        new("Remote Config", GameScenes.Splash, RemoteConfig),
+        // One remote-configuration client: one that is already there (set up by hand) is kept instead of a second.
+        new("Firebase Init", GameScenes.Splash, () => EngineObject.IsAlive(FirebaseInit.Instance)
+            ? FirebaseInit.Instance!.gameObject
+            : new GameObject("Firebase Init").AddComponent<FirebaseInit>().gameObject),
         new("AdsManager", GameScenes.Splash, AdsContent.CreateObject),
     };
-
-    // The switches as the editor sets them, which hold until a fetch is activated: the splash goes on to the menu.
-    private static GameObject RemoteConfig()
-    {
-        var go = new GameObject("Remote Config");
-        go.AddComponent<FirebaseInit>().Gotomainmenu = true;
-        return go;
-    }
 
     private static readonly ConditionalWeakTable<Engine, Dictionary<string, GameObject>> made = new();
 

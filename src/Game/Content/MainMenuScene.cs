@@ -5,7 +5,7 @@ using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 
-/// <summary>The main menu scene: the menu, its settings card and the music, wired together.</summary>
+/// <summary>The main menu scene: the menu, its settings card, the music and the no-internet popup, wired together.</summary>
 public static class MainMenuScene
 {
     // Where the link buttons lead. Placeholders until the game has its own pages.
@@ -28,6 +28,7 @@ public static class MainMenuScene
             Screen = screen,
             Settings = SettingsScreen.Build(screen.Canvas),
         };
+        NoInternetPopupScreen.Build();
         var systems = new GameObject("Menu Systems");
         c.Menu = systems.AddComponent<MainMenuManager>();
         c.SettingsManager = systems.AddComponent<GameSettingManager>();

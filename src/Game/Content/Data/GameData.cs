@@ -1,4 +1,6 @@
+using System.Globalization;
 using OfficeHire.Hiring;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 
@@ -15,6 +17,9 @@ public static class GameData
     public const string JobTasksFile = "job-tasks.json";
     public const string DefaultVacanciesFile = "default-vacancies.json";
 
+    /// <summary>The remote values a desktop run fetches unless told another source (read by the remote-config stand-in).</summary>
+    public const string RemoteConfigFile = "remote-config.json";
+
     /// <summary>Where the shipped files are.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Data");
 
@@ -24,6 +29,7 @@ public static class GameData
         [NamesFile] = LoadNames,
         [JobTasksFile] = LoadJobTasks,
         [DefaultVacanciesFile] = LoadDefaultVacancies,
+        [RemoteConfigFile] = LoadRemoteConfig,
     };
 
     private static readonly Lazy<NameTables> names = new(() => LoadNames(Folder));
@@ -82,6 +88,30 @@ public static class GameData
             if (v!.slots < 1) throw new GameDataException(DefaultVacanciesFile, $"vacancies[{i}]: '{type}' has {v.slots} slots; it needs at least 1");
         }
         return t;
+    }
+
+    /// <summary>
+    /// The shipped remote values: an object of keys and values whose numbers read as numbers. Not part of
+    /// <see cref="LoadAll"/>: like any remote source, a broken one only fails its fetch, and the game goes on.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> LoadRemoteConfig(string folder)
+    {
+        var path = Path.Combine(folder, RemoteConfigFile);
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException(RemoteConfigFile, $"cannot be read from {path} ({e.Message})");
+        }
+        Dictionary<string, string> values;
+        try { values = DesktopRemoteConfig.ParseValues(bytes, path); }
+        catch (InvalidDataException e) { throw new GameDataException(RemoteConfigFile, e.Message); }
+        foreach (var key in new[] { "uploadedversion", "RegularGamePlayAdTimeString" })
+        {
+            if (values.TryGetValue(key, out var text) && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n)))
+                throw new GameDataException(RemoteConfigFile, $"'{key}' is \"{text}\", not a number");
+        }
+        return values;
     }
 
     private static T Read<T>(string folder, string file) where T : class
