@@ -7,10 +7,10 @@ namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. Below the highest
-/// quality level the view is drawn into an offscreen picture of fewer pixels (the level's render
-/// scale, without multisampling) and stretched over the window; at the highest it is drawn straight
-/// into the window's multisampled picture.
+/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. At the quality level's
+/// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
+/// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
+/// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
 /// </summary>
 public sealed class DesktopScenePass : IDisposable
 {
@@ -46,25 +46,30 @@ public sealed class DesktopScenePass : IDisposable
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
 
-    /// <summary>The size of the offscreen picture of the last reduced-scale frame (zero when drawn at full size).</summary>
-    public (int Width, int Height) ReducedSize { get; private set; }
+    /// <summary>Offscreen pictures are kept within this many pixels a side.</summary>
+    public const int MaxTargetSide = 4096;
+
+    /// <summary>The size of the last frame's offscreen picture (zero when drawn straight into the window).</summary>
+    public (int Width, int Height) OffscreenSize { get; private set; }
 
     internal void Draw(int width, int height, Color background)
     {
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera) return;
-        float scale = QualitySettings.renderScale;
-        if (scale >= 1f || width <= 0 || height <= 0)
+        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
+        if (width > 0 && height > 0)
+            scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        if (scale == 1f || width <= 0 || height <= 0)
         {
-            ReducedSize = (0, 0);
+            OffscreenSize = (0, 0);
             DrawScene(camera);
             return;
         }
         int w = Math.Max(1, (int)MathF.Round(width * scale));
         int h = Math.Max(1, (int)MathF.Round(height * scale));
         EnsureTarget(w, h);
-        ReducedSize = (w, h);
+        OffscreenSize = (w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
         DrawScene(camera);

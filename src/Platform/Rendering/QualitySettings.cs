@@ -4,9 +4,9 @@ namespace OfficeHire.Platform.Rendering;
 
 /// <summary>
 /// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level:
-/// the 3D view is drawn at half, three quarters or all of the window's pixels (then stretched to the
-/// window), and only High draws it multisampled. The UI is always drawn at the window's full size.
-/// An index outside the list is logged and clamped.
+/// Low draws the 3D view at half the window's pixels (stretched to the window), Medium at all of them,
+/// High smooths its edges by drawing it at twice the window's width and height and averaging every 2x2
+/// block. The UI is always drawn at the window's own size. An index outside the list is logged and clamped.
 /// </summary>
 public static class QualitySettings
 {
@@ -19,18 +19,15 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => level;
 
-    /// <summary>The share of the window's width and height the 3D view is drawn at.</summary>
+    /// <summary>The share of the window's width and height the 3D view is drawn at, before any supersampling.</summary>
     public static float renderScale => RenderScaleOf(level);
 
-    /// <summary>Whether the 3D view is drawn multisampled (smoothed edges).</summary>
-    public static bool multisampling => level == names.Count - 1;
+    /// <summary>Samples the 3D view takes along each axis of a pixel: 2 (smoothed edges) at High, else 1.</summary>
+    public static int supersampling => SupersamplingOf(level);
 
-    public static float RenderScaleOf(int index) => index switch
-    {
-        <= 0 => 0.5f,
-        1 => 0.75f,
-        _ => 1f,
-    };
+    public static float RenderScaleOf(int index) => index <= 0 ? 0.5f : 1f;
+
+    public static int SupersamplingOf(int index) => index >= 2 ? 2 : 1;
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
