@@ -55,6 +55,13 @@ public static class DevScenes
                 GameplayScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevGameplayShot>().mode = mode;
             });
+        foreach (var mode in new[] { "interview", "review", "staff" })
+            yield return new SceneDefinition("DevOffice-" + mode, () =>
+            {
+                if (mode == "staff") DevInterviewShot.BookStaff();
+                GameplayScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevInterviewShot>().mode = mode;
+            });
     }
 
     private static void BuildShowcase()

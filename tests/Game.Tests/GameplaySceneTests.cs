@@ -241,6 +241,9 @@ public class GameplaySceneTests : GameFixture
             c.CalendarScreen.DayPanel.transform,
             c.VacancyScreen.Root.transform.Find("Card")!,
             c.DayEndScreen.Root.transform.Find("Card")!,
+            c.InterviewScreen.Panel.transform,
+            c.ReviewScreen.Panel.transform.Find("Card")!,
+            EngineObject.Instantiate(c.Review.UiBar!, c.ReviewScreen.Content).transform,
         };
         foreach (var card in cards)
         {

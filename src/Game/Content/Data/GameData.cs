@@ -16,6 +16,10 @@ public static class GameData
     public const string NamesFile = "names.json";
     public const string JobTasksFile = "job-tasks.json";
     public const string DefaultVacanciesFile = "default-vacancies.json";
+    public const string BasicQuestionsFile = "basic-questions.json";
+
+    /// <summary>The file of a position's question bank, e.g. "questions-qa.json".</summary>
+    public static string QuestionsFile(VacancyType type) => "questions-" + type.ToString().ToLowerInvariant() + ".json";
 
     /// <summary>The remote values a desktop run fetches unless told another source (read by the remote-config stand-in).</summary>
     public const string RemoteConfigFile = "remote-config.json";
@@ -30,13 +34,26 @@ public static class GameData
         [JobTasksFile] = LoadJobTasks,
         [DefaultVacanciesFile] = LoadDefaultVacancies,
         [RemoteConfigFile] = LoadRemoteConfig,
-    };
+        [BasicQuestionsFile] = LoadBasicQuestions,
+    }.Concat(Enum.GetValues<VacancyType>().Select(t => KeyValuePair.Create<string, Func<string, object>>(QuestionsFile(t), f => LoadQuestionBank(f, t))))
+        .ToDictionary();
 
     private static readonly Lazy<NameTables> names = new(() => LoadNames(Folder));
     private static readonly Lazy<IReadOnlyDictionary<VacancyType, string>> jobTasks = new(() => TasksByPosition(LoadJobTasks(Folder)));
     private static readonly Lazy<IReadOnlyList<VacancyData>> defaultVacancies = new(() => Vacancies(LoadDefaultVacancies(Folder)));
 
+    private static readonly Lazy<BasicQuestionTable> basicQuestions = new(() => LoadBasicQuestions(Folder));
+    private static readonly Lazy<List<VacancyQuestions>> questionBanks = new(() =>
+        Enum.GetValues<VacancyType>().Select(t => LoadQuestionBank(Folder, t)).ToList());
+
     public static NameTables Names => names.Value;
+
+    /// <summary>The questions that open every interview, with the answers candidates give.</summary>
+    public static string[] BasicQuestions => basicQuestions.Value.questions.Select(q => q.question).ToArray();
+    public static string[] BasicAnswers => basicQuestions.Value.questions.Select(q => q.answer).ToArray();
+
+    /// <summary>One bank per position, in the order of the positions.</summary>
+    public static List<VacancyQuestions> QuestionBanks => questionBanks.Value;
     public static IReadOnlyDictionary<VacancyType, string> JobTasks => jobTasks.Value;
 
     /// <summary>A fresh copy of the default vacancy table, in file order.</summary>
@@ -49,6 +66,40 @@ public static class GameData
         _ = Names;
         _ = JobTasks;
         _ = defaultVacancies.Value;
+        _ = basicQuestions.Value;
+        _ = questionBanks.Value;
+    }
+
+    public static BasicQuestionTable LoadBasicQuestions(string folder)
+    {
+        var t = Read<BasicQuestionTable>(folder, BasicQuestionsFile);
+        t.questions ??= new();
+        if (t.questions.Count == 0) throw new GameDataException(BasicQuestionsFile, "'questions' is empty");
+        foreach (var (q, i) in t.questions.Select((x, i) => (x, i)))
+        {
+            if (string.IsNullOrWhiteSpace(q?.question)) throw new GameDataException(BasicQuestionsFile, $"questions[{i}]: the question is empty");
+            if (string.IsNullOrWhiteSpace(q.answer)) throw new GameDataException(BasicQuestionsFile, $"questions[{i}]: the answer is empty");
+        }
+        return t;
+    }
+
+    /// <summary>A position's bank: every statement has text and the answer "True" or "False", written just so.</summary>
+    public static VacancyQuestions LoadQuestionBank(string folder, VacancyType type)
+    {
+        string file = QuestionsFile(type);
+        var t = Read<QuestionBankFile>(folder, file);
+        var position = Position(file, t.position, "position");
+        if (position != type) throw new GameDataException(file, $"position: '{position}' is in the file of {type}");
+        t.questions ??= new();
+        if (t.questions.Count == 0) throw new GameDataException(file, "'questions' is empty");
+        foreach (var (q, i) in t.questions.Select((x, i) => (x, i)))
+        {
+            if (string.IsNullOrWhiteSpace(q?.question)) throw new GameDataException(file, $"questions[{i}]: the statement is empty");
+            // Answers are compared exactly; "true" would count every candidate wrong.
+            if (q.correctAnswer is not ("True" or "False"))
+                throw new GameDataException(file, $"questions[{i}]: the answer '{q.correctAnswer}' is not \"True\" or \"False\"");
+        }
+        return new VacancyQuestions { vacancyType = type, questions = t.questions };
     }
 
     public static NameTables LoadNames(string folder)

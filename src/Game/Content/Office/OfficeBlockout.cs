@@ -1,6 +1,7 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
+using OfficeHire.Platform.Navigation;
 using OfficeHire.Platform.Physics;
 using OfficeHire.Platform.Rendering;
 using OfficeHire.Content.Look;
@@ -22,6 +23,8 @@ public sealed class OfficeBlockout
     public GameObject ExitDoorCollider = null!;
     public Transform Arrow = null!;
     public GameObject Root = null!;
+    public Transform MainCamera = null!;
+    public OfficeSeating.Handle Seating = null!;
 
     public static OfficeBlockout Build()
     {
@@ -30,6 +33,7 @@ public sealed class OfficeBlockout
         office.Root = root;
 
         var cam = new GameObject("Main Camera", root.transform) { tag = Camera.MainCameraTag };
+        office.MainCamera = cam.transform;
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.backgroundColor = Palette.Sky;
@@ -42,7 +46,9 @@ public sealed class OfficeBlockout
         sun.transform.rotation = Mathf.Euler(new Vector3(50f, -30f, 0f));
         RenderSettings.ambientLight = new Color(0.45f, 0.45f, 0.48f);
 
-        Box("Floor", root.transform, new Vector3(0f, -0.05f, 0f), new Vector3(24f, 0.1f, 16f), Palette.Oak);
+        var floor = Box("Floor", root.transform, new Vector3(0f, -0.05f, 0f), new Vector3(24f, 0.1f, 16f), Palette.Oak);
+        floor.AddComponent<BoxCollider>().size = new Vector3(24f, 0.1f, 16f);
+        floor.AddComponent<NavMeshFloor>();
         Box("Wall North", root.transform, new Vector3(0f, 1.5f, 8.05f), new Vector3(24.2f, 3f, 0.1f), Palette.OffWhite);
         Box("Wall West", root.transform, new Vector3(-12.05f, 1.5f, 0f), new Vector3(0.1f, 3f, 16f), Palette.OffWhite);
         Box("Wall East", root.transform, new Vector3(12.05f, 1.5f, 0f), new Vector3(0.1f, 3f, 16f), Palette.OffWhite);
@@ -50,15 +56,14 @@ public sealed class OfficeBlockout
             Box("Window", root.transform, new Vector3(-9f + i * 6f, 1.8f, 7.98f), new Vector3(3f, 1.2f, 0.05f), Color.FromHex("#93C5FD"));
 
         // The advertisement desk with its monitor.
-        var adDesk = Box("Social Media Post Desk", root.transform, new Vector3(-8f, 0.375f, -5f), new Vector3(1.8f, 0.75f, 0.8f), Palette.Walnut);
+        var adDesk = Obstacle(Box("Social Media Post Desk", root.transform, new Vector3(-8f, 0.375f, -5f), new Vector3(1.8f, 0.75f, 0.8f), Palette.Walnut));
         Box("Monitor", adDesk.transform, new Vector3(0f, 0.65f, 0.1f), new Vector3(0.9f, 0.55f, 0.06f), Color.FromHex("#111827"));
         office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root.transform, new Vector3(-8f, 2.6f, -5f));
         office.PostAdCollider = Area("PostAdCollider", root.transform, new Vector3(-8f, 1f, -6.6f), new Vector3(2.5f, 2f, 2.5f));
 
         // The HR desk faces south; the interview chair stands in front of it.
-        var hrDesk = Box("HR Desk", root.transform, new Vector3(0f, 0.375f, 5f), new Vector3(2.2f, 0.75f, 0.9f), Palette.Walnut);
+        var hrDesk = Obstacle(Box("HR Desk", root.transform, new Vector3(0f, 0.375f, 5f), new Vector3(2.2f, 0.75f, 0.9f), Palette.Walnut));
         Box("HR Monitor", hrDesk.transform, new Vector3(0f, 0.65f, 0.2f), new Vector3(0.8f, 0.5f, 0.06f), Color.FromHex("#111827"));
-        Box("Interview Chair", root.transform, new Vector3(0f, 0.25f, 3.8f), new Vector3(0.55f, 0.5f, 0.55f), Color.FromHex("#3B82F6"));
         office.HR_DeskArrowPos = Marker("HR Desk Arrow Pos", root.transform, new Vector3(0f, 2.6f, 5f));
         office.TakeInterviewCollider = Area("TakeInterviewCollider", root.transform, new Vector3(0f, 1f, 3.2f), new Vector3(2.5f, 2f, 2.5f));
 
@@ -68,12 +73,8 @@ public sealed class OfficeBlockout
         office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root.transform, new Vector3(8f, 2.9f, -7.4f));
         office.ExitDoorCollider = Area("ExitDoorCollider", root.transform, new Vector3(8f, 1f, -7f), new Vector3(2.5f, 2f, 2f));
 
-        // Team desk clusters, so the room reads as an office.
-        foreach (var (x, z) in new[] { (-8f, 1f), (-4.5f, 1f), (4.5f, 1f), (8f, 1f), (-5f, 6f), (5f, 6f) })
-        {
-            Box("Team Desk", root.transform, new Vector3(x, 0.375f, z), new Vector3(2.4f, 0.75f, 1.2f), Palette.OffWhite);
-            Box("Team Chair", root.transform, new Vector3(x, 0.25f, z - 1.0f), new Vector3(0.5f, 0.5f, 0.5f), Color.FromHex("#64748B"));
-        }
+        // The interview chair, the entrance points and the team desks with their chair groups.
+        office.Seating = OfficeSeating.Build(root.transform);
 
         office.Arrow = BuildArrow(root.transform);
         return office;
@@ -88,6 +89,14 @@ public sealed class OfficeBlockout
         r.size = size;
         r.color = color;
         return go;
+    }
+
+    /// <summary>Something people walk round: a solid box on the walkable area's map.</summary>
+    private static GameObject Obstacle(GameObject box)
+    {
+        box.AddComponent<BoxCollider>().size = box.GetComponent<MeshRenderer>()!.size;
+        box.AddComponent<NavMeshObstacle>();
+        return box;
     }
 
     private static Transform Marker(string name, Transform parent, Vector3 position)
