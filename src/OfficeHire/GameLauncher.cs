@@ -73,8 +73,9 @@ public static class GameLauncher
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
-    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null) =>
-        GameScenes.BuildList(kept).Concat(DevScenes.All()).ToList();
+    /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
+        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
@@ -93,9 +94,10 @@ public static class GameLauncher
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
-    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null)
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null,
+        Action<GameplayScene.Contents>? officeBuilt = null)
     {
-        var scenes = BuildList(kept);
+        var scenes = BuildList(kept, officeBuilt);
         var host = new HeadlessHost(scenes) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input);
         StartUp(scenes, start, kept);

@@ -7,6 +7,7 @@ using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -126,7 +127,7 @@ public class PlayTests : GameFixture
             Prefs.Open(dir);
             Host.Dispose();
             ResetStatics();
-            Host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PrefsDir = dir }, 0);
+            Host = LaunchHost(new LaunchOptions { Headless = true, PrefsDir = dir });
             Host.ThrowOnException = true;
             // An online machine, whatever this one's network is: the consent form waits for its answer.
             Platform.Device.DeviceInfo.reachabilityProbe = () => Platform.Device.NetworkReachability.ReachableViaLocalArea;
@@ -159,41 +160,34 @@ public class PlayTests : GameFixture
             var menu = EngineObject.FindObjectOfType<MainMenuManager>()!;
             Assert.Equal("500", menu.TotalCashText!.text);
 
-            // 5. Play, and the day: post an advertisement, go home.
+            // 5. Play, and a full day: post an advertisement, hold the day's interviews, go home.
             Click(EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play"));
             Host.Step();
             Assert.Equal(GameScenes.Gameplay, ActiveScene);
-            var hud = GameUiManager.Instance!;
-            var guide = GameTaskManager.instance!;
-            Assert.True(Host.RunUntil(() => guide.ObjectivePanel!.activeSelf, 3f));
-            Assert.Equal("500", hud.TotalCashText!.text);
+            var office = Office!;
+            Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
+            Assert.Equal("500", office.Hud.TotalCashText!.text);
 
-            // The advertisement desk's area offers the post button; its trigger component is not in yet.
-            hud.PostAdBtn!.gameObject.SetActive(true);
+            // The advertisement desk's area offers the post button as the player walks up; it is shown here as it would be.
+            office.Hud.PostAdBtn!.gameObject.SetActive(true);
             Host.Step();
-            Click(hud.PostAdBtn);
+            Click(office.Hud.PostAdBtn);
             Host.RunFor(0.6f);
-            var vacancies = EngineObject.FindObjectOfType<VacancyPostManager>()!;
-            Random.Enqueue(3); // seven Designer applicants
-            Click(vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Designer").PostAdBtn!);
+            Random.Enqueue(3); // seven Designer applicants: days 1, 1, 1, 2, 2, 2, 3
+            Click(office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Designer").PostAdBtn!);
             Host.RunFor(0.6f);
             Assert.Equal(500 - 4 * GameplayScene.PostVacancyFee, Prefs.GetInt("Cash"));
-            Assert.Equal("Go to HR Desk and Conduct Interviews", guide.ObjectivePanelText!.text);
+            Assert.Equal("Go to HR Desk and Conduct Interviews", office.Guide.ObjectivePanelText!.text);
 
-            // The exit door's area brings up the day-end panel; its trigger component is not in yet.
-            hud.ShowDayEndPanel();
-            Host.Step();
-            Assert.Equal("Monday, 01 JANUARY 2025", hud.EndDayPanelDayText!.text);
-            Click(hud.EndDayPanel!.GetComponentsInChildren<Button>().Single(b => b.name == "Continue"));
-            Host.Step();
-
-            // 6. The next day.
+            // 6. The day's three interviews, the day ended, and the next begun.
+            Assert.Equal("Monday, 01 JANUARY 2025", office.Calendar.GetCurrentDayDate());
+            var next = HoldTheDay(office, 3);
             Assert.Equal(GameScenes.Gameplay, ActiveScene);
-            Assert.NotSame(hud, GameUiManager.Instance);
-            var calendar = EngineObject.FindObjectOfType<CalendarManager>()!;
-            Assert.Equal(2, calendar.CurrentDay());
-            Assert.Equal("300", GameUiManager.Instance!.TotalCashText!.text);
-            Assert.True(Host.RunUntil(() => GameTaskManager.instance!.ObjectivePanel!.activeSelf, 3f));
+            Assert.Same(next.Hud, GameUiManager.Instance);
+            Assert.Equal(2, next.Calendar.CurrentDay());
+            Assert.Equal((300 + 3 * 50).ToString(), next.Hud.TotalCashText!.text);
+            Assert.True(Host.RunUntil(() => next.Guide.ObjectivePanel!.activeSelf, 3f));
+            Assert.Equal(3, next.Queue.todayInterviews.Count);
             Host.Engine.SendApplicationQuit();
             Prefs.SaveIfDirty();
             Assert.Contains("\"isFirstTime\"", File.ReadAllText(Directory.GetFiles(dir, "*.json").Single()));
@@ -210,8 +204,9 @@ public class PlayTests : GameFixture
     {
         var dialogue = office.InterviewScreen;
         Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
-        while (dialogue.Panel.activeSelf)
+        for (int presses = 0; dialogue.Panel.activeSelf; presses++)
         {
+            Assert.True(presses < 100, "the interview does not end");
             Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
             Click(dialogue.Next);
         }
@@ -229,11 +224,26 @@ public class PlayTests : GameFixture
         for (int i = 0; i < interviews; i++)
         {
             HoldInterview(office);
-            if (i < interviews - 1) Click(office.ReviewScreen.NextInterview);
+            if (i < interviews - 1)
+            {
+                Click(office.ReviewScreen.NextInterview);
+                CloseAnyAd();
+            }
         }
         Assert.False(office.ReviewScreen.NextInterview.gameObject.activeSelf);
         if (!goHome) return office;
         return GoHome(office);
+    }
+
+    /// <summary>An interstitial on screen (the next interview asks for one) is closed as a player does, once it can be.</summary>
+    private void CloseAnyAd()
+    {
+        Host.Step();
+        if (MobileAds.Showing is not { } ad) return;
+        Assert.True(Host.RunUntil(() => ad.CanClose, FullScreenPresentation.InterstitialCloseDelay + 1f));
+        Click(HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close" && b.gameObject.activeInHierarchy));
+        Host.Step();
+        Assert.Null(MobileAds.Showing);
     }
 
     private GameplayScene.Contents GoHome(GameplayScene.Contents office)
