@@ -30,7 +30,7 @@ exec "$here/xvfb-run.sh" bash -c '
     import -window "$win" "$out/$2.png" && echo "$out/$2.png"
   }
   shot 1.2 1-consent
-  shot 6 2-splash
+  shot 11.8 2-splash-banner
   shot 13.8 3-loading
   shot 15.5 4-menu
   shot 17.5 5-menu-settings-high
