@@ -190,7 +190,7 @@ public class PlayTests : GameFixture
             Assert.Equal(3, next.Queue.todayInterviews.Count);
             Host.Engine.SendApplicationQuit();
             Prefs.SaveIfDirty();
-            Assert.Contains("\"isFirstTime\"", File.ReadAllText(Directory.GetFiles(dir, "*.json").Single()));
+            Assert.Contains("\"isFirstTime\"", File.ReadAllText(Path.Combine(dir, PrefsStore.FileName)));
         }
         finally
         {
