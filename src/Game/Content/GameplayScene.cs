@@ -1,4 +1,6 @@
 using System.Numerics;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
@@ -11,7 +13,8 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The office scene ("Gameplay"): the hiring components, the head-up display, the calendar, the
-/// vacancy panel, the objectives guide with its panel, bar and arrow, over the office stand-in.
+/// vacancy panel, the objectives guide with its panel, bar and arrow, the on-screen controls, and the
+/// office with the first-person player in it.
 /// Fields are set here as an editor would have set them.
 /// </summary>
 public static class GameplayScene
@@ -27,7 +30,9 @@ public static class GameplayScene
         public VacancyPostManager Vacancies = null!;
         public GameTaskManager Guide = null!;
         public GameUiManager Hud = null!;
-        public OfficeBlockout Office = null!;
+        public OfficeRoom Office = null!;
+        public PlayerRig Player = null!;
+        public TouchControls.Handle Controls = null!;
         public Button CalendarButton = null!;
         public Button VideoButton = null!;
         public Button ContinueButton = null!;
@@ -41,7 +46,8 @@ public static class GameplayScene
     public static Contents Build()
     {
         var c = new Contents();
-        c.Office = OfficeBlockout.Build();
+        c.Office = OfficeBuilder.Build();
+        c.Player = PlayerBuilder.Build(c.Office.PlayerStart);
 
         var systems = new GameObject("Game Systems");
         c.Calendar = systems.AddComponent<CalendarManager>();
@@ -55,6 +61,7 @@ public static class GameplayScene
         hudObject.AddComponent<RectTransform>().Stretch();
         c.Hud = hudObject.AddComponent<GameUiManager>();
 
+        c.Controls = TouchControls.Build(canvas.transform);
         BuildHud(c, canvas.transform);
         BuildCalendar(c, canvas.transform);
         BuildVacancyPanel(c, canvas.transform);
@@ -79,6 +86,7 @@ public static class GameplayScene
         c.Guide.TakeInterviewCollider = c.Office.TakeInterviewCollider;
         c.Guide.ExitDoorCollider = c.Office.ExitDoorCollider;
         objectives.ObjectivePanel = c.Guide.ObjectivePanel;
+        c.Player.Interactions.uiHandler = c.Hud;
 
         var sfx = new GameObject("SFX", hudObject.transform);
         var source = sfx.AddComponent<AudioSource>();
