@@ -11,19 +11,22 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
-/// of primitives) and "Bench500" (500 lit cubes and a line of text, for frame-time checks).
+/// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
+/// the office seen from above without its ceiling ("DevOffice-overview") and staged office screens.
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string OfficeOverview = "DevOffice-overview";
 
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(OfficeOverview, BuildOfficeOverview);
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {
@@ -93,6 +96,16 @@ public static class DevScenes
         var patrol = walker.AddComponent<DevPatrol>();
         patrol.pointA = new Vector3(-4f, 0f, -1.5f);
         patrol.pointB = new Vector3(4f, 0f, -1.5f);
+    }
+
+    /// <summary>The office seen from above the south wall, for a look at the whole floor plan.</summary>
+    private static void BuildOfficeOverview()
+    {
+        var office = GameplayScene.Build();
+        office.Player.Camera.enabled = false;
+        AddCamera(new Vector3(0f, 14f, -15f), new Vector3(0f, 0f, 0.5f));
+        foreach (var part in office.Office.Root.transform.Children.Where(t => t.name.StartsWith("Ceiling")).ToList())
+            part.gameObject.SetActive(false);
     }
 
     private static void AddCamera(Vector3 position, Vector3 target)

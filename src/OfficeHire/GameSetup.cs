@@ -11,16 +11,27 @@ namespace OfficeHire.App;
 public static class GameSetup
 {
     /// <summary>Reads the <c>--input</c> file; false with a message when it is missing or malformed.</summary>
-    public static bool TryLoadInput(string? path, out InputScript? script, out string? error)
+    public static bool TryLoadInput(string? path, out InputScript? script, out string? error) =>
+        TryLoadInput(path, out script, out _, out error);
+
+    /// <summary>Reads the <c>--input</c> file: its events and its checkpoints (<see cref="PlaySteps"/>).</summary>
+    public static bool TryLoadInput(string? path, out InputScript? script, out List<PlayStep> steps, out string? error)
     {
         script = null;
         error = null;
+        steps = new List<PlayStep>();
         if (path is null) return true;
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"Input file {path} cannot be read: {e.Message}";
+            return false;
+        }
+        text = PlaySteps.Split(text, out steps, out var stepErrors);
+        if (stepErrors.Count > 0)
+        {
+            error = $"Input file {path} has steps that cannot be checked:\n{string.Join("\n", stepErrors.Select(e => "  " + e))}";
             return false;
         }
         using (var log = Log.Capture())
@@ -38,8 +49,10 @@ public static class GameSetup
     }
 
     /// <summary>Engine services the game needs in every run, plus the replayed input.</summary>
-    public static void Configure(Engine engine, LaunchOptions options, InputScript? input)
+    public static void Configure(Engine engine, LaunchOptions options, InputScript? input, IReadOnlyList<PlayStep>? steps = null)
     {
+        if (options.Seed is { } seed) Rng.Source = new SystemRandomSource(seed);
+        if (steps is { Count: > 0 }) engine.AddSystem(new PlaySteps(steps));
         var inputSystem = engine.GetOrAddSystem<InputSystem>();
         if (input is not null) inputSystem.AddBackend(input);
         // The UI's pointer is the mouse of the committed input, whoever fed it.
@@ -51,5 +64,10 @@ public static class GameSetup
     public static void ConfigureDesktop(DesktopHost host, LaunchOptions options)
     {
         if (options.DebugDraw) host.RenderSystem.Scene.AddSource(new DebugSceneSource(host.Engine));
+        if (host.Engine.GetSystem<PlaySteps>() is { } steps && options.ShotsDir is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            steps.TakeScreenshot = name => host.RenderSystem.SaveScreenshotThisFrame(Path.Combine(dir, name + ".png"));
+        }
     }
 }

@@ -6,11 +6,13 @@ var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences
 var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
 var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
+var shots = new Option<string?>("--shots") { Description = "Save a picture at each step of the --input file into this folder" };
+var seed = new Option<int?>("--seed") { Description = "Seed the random generator (for repeatable replays)" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, debugDraw })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -22,6 +24,8 @@ root.SetAction(result =>
         Frames = Math.Max(0, result.GetValue(frames)),
         Screenshot = result.GetValue(screenshot),
         InputScript = result.GetValue(input),
+        ShotsDir = result.GetValue(shots),
+        Seed = result.GetValue(seed),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
     };

@@ -40,7 +40,7 @@ public static class Furniture
     /// turned to face the desk.
     /// </summary>
     public static Transform Workstation(string name, Transform parent, Vector3 deskCentre, float yaw, Color chairColor,
-        float width = DeskWidth, Color? top = null, Color? screen = null)
+        float width = DeskWidth, Color? top = null, Color? screen = null, float computerX = 0f)
     {
         var desk = Piece(name, parent, deskCentre, yaw);
         var t = desk.transform;
@@ -48,9 +48,9 @@ public static class Furniture
         foreach (float side in new[] { -1f, 1f })
             Box("Leg", t, new Vector3(side * (width / 2f - 0.04f), (DeskHeight - 0.04f) / 2f, 0f), new Vector3(0.05f, DeskHeight - 0.04f, DeskDepth - 0.08f), DeskFrame);
         Box("Modesty Panel", t, new Vector3(0f, 0.45f, DeskDepth / 2f - 0.04f), new Vector3(width - 0.1f, 0.5f, 0.02f), DeskFrame);
-        Computer(t, new Vector3(0f, DeskHeight, 0.12f), screen ?? Screen);
-        Box("Keyboard", t, new Vector3(0f, DeskHeight + 0.01f, -0.14f), new Vector3(0.44f, 0.02f, 0.14f), Keyboard);
-        Box("Mouse", t, new Vector3(0.32f, DeskHeight + 0.01f, -0.14f), new Vector3(0.06f, 0.02f, 0.1f), Keyboard);
+        Computer(t, new Vector3(computerX, DeskHeight, 0.12f), screen ?? Screen);
+        Box("Keyboard", t, new Vector3(computerX, DeskHeight + 0.01f, -0.14f), new Vector3(0.44f, 0.02f, 0.14f), Keyboard);
+        Box("Mouse", t, new Vector3(computerX + 0.32f, DeskHeight + 0.01f, -0.14f), new Vector3(0.06f, 0.02f, 0.1f), Keyboard);
         Blocker("Desk Body", t, new Vector3(0f, DeskHeight / 2f, 0f), new Vector3(width, DeskHeight, DeskDepth));
 
         // The chair stands behind the desk, turned to face it.
@@ -65,7 +65,7 @@ public static class Furniture
         Box("Monitor Foot", parent, at + new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.02f, 0.16f), Bezel);
         Box("Monitor Stand", parent, at + new Vector3(0f, 0.14f, 0.02f), new Vector3(0.05f, 0.26f, 0.04f), Bezel);
         Box("Monitor", parent, at + new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.38f, 0.03f), Bezel);
-        Box("Screen", parent, at + new Vector3(0f, 0.365f, -0.017f), new Vector3(0.57f, 0.33f, 0.005f), screen);
+        Box("Screen", parent, at + new Vector3(0f, 0.365f, -0.017f), new Vector3(0.57f, 0.33f, 0.005f), screen).Glow(0.8f);
     }
 
     /// <summary>An office chair whose seat centre is at the parent's origin, its back away from local +Z.</summary>

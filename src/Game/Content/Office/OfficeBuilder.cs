@@ -22,6 +22,7 @@ public static class OfficeBuilder
     public const float HalfDepth = 8f;
     public const float WallHeight = 3f;
     public const float WallThickness = 0.1f;
+    private const float WallGlow = 0.25f;
 
     public static readonly Vector3 PlayerStartPosition = new(4f, 0f, -5f);
     public static readonly Vector3 DoorPosition = new(8f, 0f, -HalfDepth);
@@ -55,6 +56,9 @@ public static class OfficeBuilder
     };
 
     private const float WallRowZ = 7.15f;
+
+    /// <summary>The guide's arrow hangs just under the ceiling, over the place it points at.</summary>
+    public const float ArrowHeight = 2.6f;
 
     public static readonly Color Wall = Palette.OffWhite;
     public static readonly Color Ceiling = Color.FromHex("#F7F5F0");
@@ -114,16 +118,18 @@ public static class OfficeBuilder
         // Floor boards: faint darker strips.
         for (float x = -HalfWidth + 1.2f; x < HalfWidth; x += 1.2f)
             Box("Board Line", root, new Vector3(x, 0.001f, 0f), new Vector3(0.02f, 0.002f, 2 * HalfDepth), Color.FromHex("#B48E66"));
-        Box("Ceiling", root, new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), Ceiling);
+        // Only the sun's ambient share reaches the ceiling's underside: a little glow stands in for the lamps' light.
+        Box("Ceiling", root, new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), Ceiling).Glow(0.45f);
         for (float x = -9f; x <= 9f; x += 6f)
             for (float z = -4.5f; z <= 4.5f; z += 4.5f)
-                Box("Ceiling Light", root, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.8f, 0.02f, 0.6f), Color.white);
+                Box("Ceiling Light", root, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.8f, 0.02f, 0.6f), Color.white).Glow(1f);
 
         float wy = WallHeight / 2f, hw = HalfWidth, hd = HalfDepth, th = WallThickness;
         // South, west and east walls; the north wall is mostly window.
-        Solid("Wall South", root, new Vector3(0f, wy, -hd - th / 2f), new Vector3(2 * hw + 2 * th, WallHeight, th), Wall, blocksWalkers: false);
-        Solid("Wall West", root, new Vector3(-hw - th / 2f, wy, 0f), new Vector3(th, WallHeight, 2 * hd), Wall, blocksWalkers: false);
-        Solid("Wall East", root, new Vector3(hw + th / 2f, wy, 0f), new Vector3(th, WallHeight, 2 * hd), Wall, blocksWalkers: false);
+        // The walls take a little glow too, as the lamps light them from every side.
+        Solid("Wall South", root, new Vector3(0f, wy, -hd - th / 2f), new Vector3(2 * hw + 2 * th, WallHeight, th), Wall, blocksWalkers: false).Glow(WallGlow);
+        Solid("Wall West", root, new Vector3(-hw - th / 2f, wy, 0f), new Vector3(th, WallHeight, 2 * hd), Wall, blocksWalkers: false).Glow(WallGlow);
+        Solid("Wall East", root, new Vector3(hw + th / 2f, wy, 0f), new Vector3(th, WallHeight, 2 * hd), Wall, blocksWalkers: false).Glow(WallGlow);
         NorthWall(root);
         foreach (var (pos, size) in new[]
                  {
@@ -141,21 +147,21 @@ public static class OfficeBuilder
         const float sill = 0.9f, head = 2.5f, z = HalfDepth + WallThickness / 2f;
         float[] windowCentres = { -9f, -3f, 3f, 9f };
         const float windowWidth = 3f;
-        Box("Wall North Low", root, new Vector3(0f, sill / 2f, z), new Vector3(2 * HalfWidth, sill, WallThickness), Wall);
-        Box("Wall North High", root, new Vector3(0f, (head + WallHeight) / 2f, z), new Vector3(2 * HalfWidth, WallHeight - head, WallThickness), Wall);
+        Box("Wall North Low", root, new Vector3(0f, sill / 2f, z), new Vector3(2 * HalfWidth, sill, WallThickness), Wall).Glow(WallGlow);
+        Box("Wall North High", root, new Vector3(0f, (head + WallHeight) / 2f, z), new Vector3(2 * HalfWidth, WallHeight - head, WallThickness), Wall).Glow(WallGlow);
         float left = -HalfWidth;
         foreach (float c in windowCentres)
         {
             float a = c - windowWidth / 2f;
-            Box("Wall North Pier", root, new Vector3((left + a) / 2f, (sill + head) / 2f, z), new Vector3(a - left, head - sill, WallThickness), Wall);
+            Box("Wall North Pier", root, new Vector3((left + a) / 2f, (sill + head) / 2f, z), new Vector3(a - left, head - sill, WallThickness), Wall).Glow(WallGlow);
             left = c + windowWidth / 2f;
-            Box("Window", root, new Vector3(c, (sill + head) / 2f, z + 0.02f), new Vector3(windowWidth, head - sill, 0.02f), Glass);
+            Box("Window", root, new Vector3(c, (sill + head) / 2f, z + 0.02f), new Vector3(windowWidth, head - sill, 0.02f), Glass).Glow(0.85f);
             Box("Window Sill", root, new Vector3(c, sill, HalfDepth - 0.06f), new Vector3(windowWidth + 0.1f, 0.04f, 0.14f), Color.white);
             Box("Mullion", root, new Vector3(c, (sill + head) / 2f, HalfDepth - 0.01f), new Vector3(0.05f, head - sill, 0.04f), Frame);
             Box("Transom", root, new Vector3(c, head - 0.02f, HalfDepth - 0.01f), new Vector3(windowWidth, 0.05f, 0.04f), Frame);
             Box("Window Base", root, new Vector3(c, sill + 0.02f, HalfDepth - 0.01f), new Vector3(windowWidth, 0.05f, 0.04f), Frame);
         }
-        Box("Wall North Pier", root, new Vector3((left + HalfWidth) / 2f, (sill + head) / 2f, z), new Vector3(HalfWidth - left, head - sill, WallThickness), Wall);
+        Box("Wall North Pier", root, new Vector3((left + HalfWidth) / 2f, (sill + head) / 2f, z), new Vector3(HalfWidth - left, head - sill, WallThickness), Wall).Glow(WallGlow);
         // One collider for the whole wall.
         var wall = new GameObject("Wall North Body", root);
         wall.transform.localPosition = new Vector3(0f, WallHeight / 2f, z);
@@ -176,7 +182,7 @@ public static class OfficeBuilder
         Box("Sign", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.03f), new Vector3(2.2f, 0.5f, 0.03f), Color.FromHex("#F59E0B"));
         Box("Sign Face", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.05f), new Vector3(2f, 0.34f, 0.01f), Color.FromHex("#1F2937"));
 
-        office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root, AdDeskPosition + new Vector3(0f, 2.3f, 0f));
+        office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root, AdDeskPosition + new Vector3(0f, ArrowHeight, 0f));
         office.PostAdCollider = Area("PostAdCollider", root, AdAreaCentre, AdAreaSize);
         office.PostAdCollider.AddComponent<SocialMediaPostCollider>();
         office.PostAdCollider.AddComponent<InteractableObject>();
@@ -185,10 +191,11 @@ public static class OfficeBuilder
     private static void HrDesk(OfficeRoom office, Transform root)
     {
         // The interviewer sits north of the desk, facing south; the candidate's chair faces the desk.
-        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Color.FromHex("#1F2937"), width: 2.2f, top: Palette.Walnut);
+        // Its computer stands to one side, so the interviewer sees the candidate.
+        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Color.FromHex("#1F2937"), width: 2.2f, top: Palette.Walnut, computerX: 0.6f);
         var desk = seat.parent!;
-        Box("Name Plate", desk, new Vector3(-0.7f, Furniture.DeskHeight + 0.04f, -0.25f), new Vector3(0.3f, 0.08f, 0.03f), Palette.Highlight);
-        Box("Papers", desk, new Vector3(0.75f, Furniture.DeskHeight + 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.32f), Color.white);
+        Box("Name Plate", desk, new Vector3(-0.5f, Furniture.DeskHeight + 0.04f, -0.25f), new Vector3(0.3f, 0.08f, 0.03f), Palette.Highlight);
+        Box("Papers", desk, new Vector3(-0.75f, Furniture.DeskHeight + 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.32f), Color.white);
 
         office.InterviewChair = Marker("Interview Chair", root, InterviewChairPosition);
         Furniture.Chair(office.InterviewChair, Color.FromHex("#3B82F6"));
@@ -202,7 +209,7 @@ public static class OfficeBuilder
         cam.SetActive(false);
         office.InterviewCamera = cam;
 
-        office.HR_DeskArrowPos = Marker("HR Desk Arrow Pos", root, HrDeskPosition + new Vector3(0f, 2.3f, 0f));
+        office.HR_DeskArrowPos = Marker("HR Desk Arrow Pos", root, HrDeskPosition + new Vector3(0f, ArrowHeight, 0f));
         office.TakeInterviewCollider = Area("TakeInterviewCollider", root, HrAreaCentre, HrAreaSize);
         office.TakeInterviewCollider.AddComponent<InterviewTakeCollider>();
         office.TakeInterviewCollider.AddComponent<InteractableObject>();
@@ -217,7 +224,7 @@ public static class OfficeBuilder
         Box("Door Sign", root, new Vector3(DoorPosition.X, 2.45f, z + 0.05f), new Vector3(0.7f, 0.22f, 0.04f), Palette.Positive);
         Box("Door Mat", root, new Vector3(DoorPosition.X, 0.005f, z + 0.8f), new Vector3(1.6f, 0.01f, 1f), Color.FromHex("#4B5563"));
 
-        office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root, DoorPosition + new Vector3(0f, 2.4f, 0.7f));
+        office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root, DoorPosition + new Vector3(0f, ArrowHeight, 0.7f));
         office.ExitDoorCollider = Area("ExitDoorCollider", root, ExitAreaCentre, ExitAreaSize);
         office.ExitDoorCollider.AddComponent<ExitDoorCollider>();
         office.ExitDoorCollider.AddComponent<InteractableObject>();
@@ -301,7 +308,8 @@ public static class OfficeBuilder
             Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         var r = gem.AddComponent<MeshRenderer>();
         r.primitive = PrimitiveType.Box;
-        r.size = new Vector3(0.45f, 0.45f, 0.45f);
+        r.size = new Vector3(0.32f, 0.32f, 0.32f);
+        r.glow = 0.35f;
         r.color = Palette.Highlight;
         arrow.SetActive(false);
         return arrow.transform;

@@ -29,6 +29,13 @@ public static class OfficeParts
     public static GameObject Box(string name, Transform parent, Vector3 position, Vector3 size, Color color, float yaw = 0f) =>
         Shape(name, parent, PrimitiveType.Box, position, size, color, yaw);
 
+    /// <summary>Makes a shape show its own colour whatever the light (a screen, a lamp, daylight), by 0..1.</summary>
+    public static GameObject Glow(this GameObject shape, float amount)
+    {
+        if (shape.GetComponent<MeshRenderer>() is { } r) r.glow = amount;
+        return shape;
+    }
+
     /// <summary>A box the player collides with; <paramref name="blocksWalkers"/> also cuts it out of the walkable floor.</summary>
     public static GameObject Solid(string name, Transform parent, Vector3 position, Vector3 size, Color color, float yaw = 0f, bool blocksWalkers = true)
     {
