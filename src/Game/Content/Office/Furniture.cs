@@ -109,7 +109,13 @@ public static class Furniture
     public static void Bookshelf(Transform parent, Vector3 at, float yaw)
     {
         var s = Piece("Bookshelf", parent, at, yaw).transform;
-        Box("Frame", s, new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 1.8f, 0.36f), Color.FromHex("#8B6A4E"));
+        var wood = Color.FromHex("#8B6A4E");
+        // Open at the front (local +Z): a back, two sides and the shelf boards.
+        Box("Back", s, new Vector3(0f, 0.9f, -0.16f), new Vector3(1.6f, 1.8f, 0.04f), wood);
+        foreach (float side in new[] { -1f, 1f })
+            Box("Side", s, new Vector3(side * 0.78f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.36f), wood);
+        for (int board = 0; board <= 4; board++)
+            Box("Board", s, new Vector3(0f, 0.04f + board * 0.44f, 0f), new Vector3(1.52f, 0.04f, 0.36f), wood);
         Color[] books = { Color.FromHex("#DC2626"), Color.FromHex("#2563EB"), Color.FromHex("#F59E0B"), Color.FromHex("#16A34A"), Color.FromHex("#7C3AED"), Color.FromHex("#F9FAFB") };
         for (int shelf = 0; shelf < 4; shelf++)
             for (int i = 0; i < 9; i++)

@@ -176,9 +176,9 @@ public static class OfficeBuilder
             top: Palette.Walnut, screen: Color.FromHex("#F472B6"));
         var desk = seat.parent!;
         Furniture.Computer(desk, new Vector3(0.62f, Furniture.DeskHeight, 0.16f), Color.FromHex("#38BDF8"));
-        Shape("Ring Light Stand", desk, PrimitiveType.Cylinder, new Vector3(-0.7f, 1.05f, 0.2f), new Vector3(0.03f, 0.3f, 0.03f), Furniture.Bezel);
-        Shape("Ring Light", desk, PrimitiveType.Cylinder, new Vector3(-0.7f, 1.42f, 0.2f), new Vector3(0.3f, 0.01f, 0.3f), Color.white)
-            .transform.localRotation = Mathf.Euler(90f, 0f, 0f);
+        Box("Phone Stand", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.08f, 0.1f), new Vector3(0.03f, 0.16f, 0.03f), Furniture.Bezel);
+        Box("Phone", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.2f, 0.08f), new Vector3(0.08f, 0.15f, 0.01f), Furniture.Bezel);
+        Box("Phone Screen", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.2f, 0.074f), new Vector3(0.07f, 0.13f, 0.002f), Color.FromHex("#F472B6")).Glow(0.8f);
         Box("Sign", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.03f), new Vector3(2.2f, 0.5f, 0.03f), Color.FromHex("#F59E0B"));
         Box("Sign Face", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.05f), new Vector3(2f, 0.34f, 0.01f), Color.FromHex("#1F2937"));
 
@@ -288,8 +288,13 @@ public static class OfficeBuilder
             Box("Picture Frame", root, new Vector3(HalfWidth - 0.02f, 1.7f, z), new Vector3(0.03f, 0.9f, 1.3f), Frame);
             Box("Picture", root, new Vector3(HalfWidth - 0.04f, 1.7f, z), new Vector3(0.01f, 0.76f, 1.16f), art[i]);
         }
+        Shape("Clock Rim", root, PrimitiveType.Cylinder, new Vector3(0f, 2.45f, HalfDepth - 0.02f), new Vector3(0.44f, 0.01f, 0.44f), Frame)
+            .transform.localRotation = Mathf.Euler(90f, 0f, 0f);
         Shape("Clock", root, PrimitiveType.Cylinder, new Vector3(0f, 2.45f, HalfDepth - 0.03f), new Vector3(0.4f, 0.015f, 0.4f), Color.white)
             .transform.localRotation = Mathf.Euler(90f, 0f, 0f);
+        Box("Clock Hour Hand", root, new Vector3(0.04f, 2.47f, HalfDepth - 0.05f), new Vector3(0.1f, 0.02f, 0.005f), Frame, yaw: 0f)
+            .transform.localRotation = Mathf.Euler(0f, 0f, 30f);
+        Box("Clock Minute Hand", root, new Vector3(0f, 2.52f, HalfDepth - 0.05f), new Vector3(0.015f, 0.15f, 0.005f), Frame);
     }
 
     /// <summary>
