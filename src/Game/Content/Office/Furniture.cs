@@ -50,7 +50,6 @@ public static class Furniture
         Box("Modesty Panel", t, new Vector3(0f, 0.45f, DeskDepth / 2f - 0.04f), new Vector3(width - 0.1f, 0.5f, 0.02f), DeskFrame);
         Computer(t, new Vector3(computerX, DeskHeight, 0.12f), screen ?? Screen);
         Box("Keyboard", t, new Vector3(computerX, DeskHeight + 0.01f, -0.14f), new Vector3(0.44f, 0.02f, 0.14f), Keyboard);
-        Box("Mouse", t, new Vector3(computerX + 0.32f, DeskHeight + 0.01f, -0.14f), new Vector3(0.06f, 0.02f, 0.1f), Keyboard);
         Blocker("Desk Body", t, new Vector3(0f, DeskHeight / 2f, 0f), new Vector3(width, DeskHeight, DeskDepth));
 
         // The chair stands behind the desk, turned to face it.
@@ -62,8 +61,8 @@ public static class Furniture
     /// <summary>A monitor on a stand with a lit screen facing the sitter (local -Z), its foot at <paramref name="at"/>.</summary>
     public static void Computer(Transform parent, Vector3 at, Color screen)
     {
-        Box("Monitor Foot", parent, at + new Vector3(0f, 0.01f, 0f), new Vector3(0.22f, 0.02f, 0.16f), Bezel);
-        Box("Monitor Stand", parent, at + new Vector3(0f, 0.14f, 0.02f), new Vector3(0.05f, 0.26f, 0.04f), Bezel);
+        // One box each for the stand and the monitor keeps the office's draw count down.
+        Box("Monitor Stand", parent, at + new Vector3(0f, 0.1f, 0.02f), new Vector3(0.08f, 0.2f, 0.08f), Bezel);
         Box("Monitor", parent, at + new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.38f, 0.03f), Bezel);
         Box("Screen", parent, at + new Vector3(0f, 0.365f, -0.017f), new Vector3(0.57f, 0.33f, 0.005f), screen).Glow(0.8f);
     }
@@ -118,10 +117,12 @@ public static class Furniture
             Box("Board", s, new Vector3(0f, 0.04f + board * 0.44f, 0f), new Vector3(1.52f, 0.04f, 0.36f), wood);
         Color[] books = { Color.FromHex("#DC2626"), Color.FromHex("#2563EB"), Color.FromHex("#F59E0B"), Color.FromHex("#16A34A"), Color.FromHex("#7C3AED"), Color.FromHex("#F9FAFB") };
         for (int shelf = 0; shelf < 4; shelf++)
-            for (int i = 0; i < 9; i++)
+            // Each run of books is one block of a colour.
+            for (int i = 0; i < 4; i++)
             {
-                float h = 0.22f + ((i * 7 + shelf * 3) % 5) * 0.02f;
-                Box("Book", s, new Vector3(-0.68f + i * 0.16f, 0.08f + shelf * 0.44f + h / 2f, 0.04f), new Vector3(0.12f, h, 0.26f), books[(i + shelf * 2) % books.Length]);
+                float h = 0.24f + ((i * 7 + shelf * 3) % 4) * 0.03f;
+                float w = 0.26f + ((i + shelf) % 3) * 0.04f;
+                Box("Books", s, new Vector3(-0.54f + i * 0.36f, 0.06f + shelf * 0.44f + h / 2f, 0.02f), new Vector3(w, h, 0.26f), books[(i + shelf * 2) % books.Length]);
             }
         Blocker("Bookshelf Body", s, new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 1.8f, 0.36f));
     }

@@ -115,9 +115,6 @@ public static class OfficeBuilder
         floor.layer = LayerMask.NameToLayer("Ground");
         floor.AddComponent<BoxCollider>().size = new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth);
         floor.AddComponent<NavMeshFloor>();
-        // Floor boards: faint darker strips.
-        for (float x = -HalfWidth + 1.2f; x < HalfWidth; x += 1.2f)
-            Box("Board Line", root, new Vector3(x, 0.001f, 0f), new Vector3(0.02f, 0.002f, 2 * HalfDepth), Color.FromHex("#B48E66"));
         // Only the sun's ambient share reaches the ceiling's underside: a little glow stands in for the lamps' light.
         Box("Ceiling", root, new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), Ceiling).Glow(0.45f);
         for (float x = -9f; x <= 9f; x += 6f)
