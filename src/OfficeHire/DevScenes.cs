@@ -2,6 +2,7 @@ using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Content;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Animation;
 using OfficeHire.Platform.Navigation;
 using OfficeHire.Platform.Physics;
@@ -40,11 +41,11 @@ public static class DevScenes
         // The panel covers the left of the screen: the camera stands left so the shapes sit right of it.
         AddCamera(new Vector3(-2.9f, 3.2f, -6.5f), new Vector3(-2.9f, 0.8f, 1.5f));
         AddSun();
-        AddShape("Floor", PrimitiveType.Plane, Vector3.Zero, Vector3.One, Color.FromHex("#C8A27A"));
+        AddShape("Floor", PrimitiveType.Plane, Vector3.Zero, Vector3.One, Palette.Oak);
         AddShape("Box", PrimitiveType.Box, new Vector3(-2.2f, 0.6f, 1.5f), new Vector3(1.2f), Color.FromHex("#3B82F6"))
             .transform.localEulerAngles = new Vector3(0f, 30f, 0f);
-        AddShape("Sphere", PrimitiveType.Sphere, new Vector3(0f, 0.6f, 2.2f), new Vector3(1.2f), Color.FromHex("#F59E0B"));
-        AddShape("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), Vector3.One, Color.FromHex("#16A34A"));
+        AddShape("Sphere", PrimitiveType.Sphere, new Vector3(0f, 0.6f, 2.2f), new Vector3(1.2f), Palette.Highlight);
+        AddShape("Capsule", PrimitiveType.Capsule, new Vector3(2.2f, 1f, 1.5f), Vector3.One, Palette.Positive);
         ShowcasePanel.Build();
     }
 
@@ -66,12 +67,12 @@ public static class DevScenes
     {
         AddCamera(new Vector3(0f, 4.2f, -7.5f), new Vector3(0f, 0.6f, 1f));
         AddSun();
-        var floor = AddShape("Floor", PrimitiveType.Box, new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 10f), Color.FromHex("#C8A27A"));
+        var floor = AddShape("Floor", PrimitiveType.Box, new Vector3(0f, -0.05f, 0f), new Vector3(12f, 0.1f, 10f), Palette.Oak);
         floor.AddComponent<BoxCollider>().size = new Vector3(12f, 0.1f, 10f);
         floor.AddComponent<NavMeshFloor>();
         foreach (var x in new[] { -3f, 3f })
         {
-            var desk = AddShape("Desk", PrimitiveType.Box, new Vector3(x, 0.375f, 2f), new Vector3(1.6f, 0.75f, 0.8f), Color.FromHex("#6B4F3A"));
+            var desk = AddShape("Desk", PrimitiveType.Box, new Vector3(x, 0.375f, 2f), new Vector3(1.6f, 0.75f, 0.8f), Palette.Walnut);
             desk.AddComponent<BoxCollider>().size = new Vector3(1.6f, 0.75f, 0.8f);
             desk.AddComponent<NavMeshObstacle>();
         }
@@ -81,15 +82,15 @@ public static class DevScenes
         trigger.size = new Vector3(2.5f, 1f, 1.5f);
         trigger.isTrigger = true;
 
-        var chair = AddShape("Chair", PrimitiveType.Box, new Vector3(2.2f, 0.22f, 0.4f), new Vector3(0.5f, 0.45f, 0.5f), Color.FromHex("#2563EB"));
+        var chair = AddShape("Chair", PrimitiveType.Box, new Vector3(2.2f, 0.22f, 0.4f), new Vector3(0.5f, 0.45f, 0.5f), Palette.Primary);
         chair.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.45f, 0.5f);
 
-        var sitter = CharacterRig.Create("Sitting", new CharacterAppearance { gender = RigGender.Female, shirt = Color.FromHex("#16A34A") });
+        var sitter = CharacterRig.Create("Sitting", new CharacterAppearance { gender = RigGender.Female, shirt = Palette.Positive });
         sitter.transform.position = new Vector3(2.2f, 0f, 0.4f);
         sitter.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         sitter.GetComponent<Animator>()!.SetBool("Sit", true);
 
-        var walker = CharacterRig.Create("Walking", new CharacterAppearance { shirt = Color.FromHex("#DC2626") });
+        var walker = CharacterRig.Create("Walking", new CharacterAppearance { shirt = Palette.Negative });
         walker.transform.position = new Vector3(-4f, 0f, -1.5f);
         var agent = walker.AddComponent<NavAgent>();
         agent.speed = 1.4f;
@@ -115,7 +116,7 @@ public static class DevScenes
         go.transform.LookAt(target);
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 55f;
-        camera.backgroundColor = Color.FromHex("#1F2937");
+        camera.backgroundColor = Palette.Panel.WithAlpha(1f);
     }
 
     private static void AddSun()

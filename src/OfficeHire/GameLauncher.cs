@@ -1,4 +1,5 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Input;
@@ -18,8 +19,11 @@ public static class GameLauncher
     /// <summary>Exit code when the window could not be opened.</summary>
     public const int NoWindow = 3;
 
+    /// <summary>Exit code when a shipped data file is missing or broken.</summary>
+    public const int BrokenData = 4;
+
     /// <summary>Exit code when a checkpoint of the <c>--input</c> file was not met or not reached.</summary>
-    public const int StepsFailed = 4;
+    public const int StepsFailed = 5;
 
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
@@ -41,6 +45,12 @@ public static class GameLauncher
             return BadOptions;
         }
 
+        try { GameData.LoadAll(); }
+        catch (GameDataException e)
+        {
+            errors.WriteLine(e.Message);
+            return BrokenData;
+        }
         // A checked replay runs until its last step unless told otherwise.
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
@@ -56,16 +66,29 @@ public static class GameLauncher
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
-    public static IReadOnlyList<SceneDefinition> BuildList() => GameScenes.BuildList().Concat(DevScenes.All()).ToList();
+    /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null) =>
+        GameScenes.BuildList(kept).Concat(DevScenes.All()).ToList();
+
+    /// <summary>
+    /// The start-up step: a run that starts after the scenes that create the kept objects (the office
+    /// from <c>--scene Gameplay</c>, a developer scene) creates those objects first, as those scenes
+    /// would have, so it has the same services as a run from launch.
+    /// </summary>
+    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null) =>
+        KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
-    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<PlayStep>? steps = null)
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null,
+        IReadOnlyList<PlayStep>? steps = null)
     {
-        var host = new HeadlessHost(BuildList()) { ThrowOnException = false };
+        var scenes = BuildList(kept);
+        var host = new HeadlessHost(scenes) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input, steps);
+        StartUp(scenes, start, kept);
         host.LoadScene(start);
         return host;
     }
@@ -73,7 +96,7 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
         IReadOnlyList<PlayStep> steps, TextWriter errors)
     {
-        using var host = CreateHeadless(options, start, input, steps);
+        using var host = CreateHeadless(options, start, input, steps: steps);
         int frames = options.Frames > 0 ? options.Frames : DefaultHeadlessFrames;
         host.RunFrames(frames, HeadlessFrame);
         host.Engine.SendApplicationQuit();
@@ -122,6 +145,7 @@ public static class GameLauncher
             host.Engine.SetBuildList(scenes);
             GameSetup.Configure(host.Engine, options, input, steps);
             GameSetup.ConfigureDesktop(host, options);
+            StartUp(scenes, start);
             host.Engine.LoadSceneNow(start);
             return ReportSteps(host.Engine, errors, host.Run());
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
@@ -20,20 +21,21 @@ public static class ShowcasePanel
     public static void Build()
     {
         var canvas = UIBuild.Canvas("ShowcaseCanvas");
-        var panel = UIBuild.Panel("Panel", canvas.transform, new Vector2(460f, 360f), Vector2.Zero, new Vector2(40f, 40f));
+        var panel = UiKit.Node("Panel", canvas.transform, UiKit.TopLeft, new Vector2(40f, 40f), new Vector2(460f, 360f));
+        UiKit.Panel(panel);
         var root = panel.transform;
 
-        Label(root, "Title", "OfficeHire", UIPalette.TitleSize, 24f, 44f).bold = true;
+        Label(root, "Title", "OfficeHire", TypeScale.Title, 24f, 44f).bold = true;
         Label(root, "Body", "Every part at once: lit primitives in the 3D pass, this panel, wrapped body text " +
-            "and a button. Click it to count.", UIPalette.BodySize, 80f, 120f).color = UIPalette.TextSecondary;
+            "and a button. Click it to count.", TypeScale.Body, 80f, 120f).color = Palette.TextSecondary;
 
-        var button = UIBuild.Button(ButtonName, root, "Click me", Vector2.Zero, new Vector2(24f, 250f), new Vector2(220f, 48f));
+        var button = UiKit.Button(ButtonName, root, UiKit.TopLeft, new Vector2(24f, 250f), new Vector2(220f, 48f), "Click me");
         var count = UIBuild.Rect("CountBox", root, Vector2.Zero, new Vector2(264f, 250f), new Vector2(172f, 48f), Color.clear);
-        var counter = UIBuild.Label(CounterName, count.transform, "Clicks: 0", UIPalette.BodySize, TextAnchor.MiddleLeft);
+        var counter = UiKit.Label(UiKit.Fill(CounterName, count.transform), "Clicks: 0", TypeScale.Body, TextAnchor.MiddleLeft);
         int clicks = 0;
         button.onClick.AddListener(() => counter.text = $"Clicks: {++clicks}");
 
-        Label(root, "Marks", "\u2705 window   \u2705 text   \u274C nothing broken", UIPalette.BodySize, 310f, 30f);
+        Label(root, "Marks", "\u2705 window   \u2705 text   \u274C nothing broken", TypeScale.Body, 310f, 30f);
     }
 
     public static void BuildBenchCaption()
@@ -53,7 +55,7 @@ public static class ShowcasePanel
         var label = node.gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
-        label.color = UIPalette.TextMain;
+        label.color = Palette.TextMain;
         return label;
     }
 }

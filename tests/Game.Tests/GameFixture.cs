@@ -1,4 +1,5 @@
 using OfficeHire.Ads;
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
@@ -23,6 +24,20 @@ public abstract class GameFixture : IDisposable
     }
 
     protected HeadlessHost Host { get; set; }
+
+    /// <summary>What the office scene made when it last loaded in a host from <see cref="GameHost"/>.</summary>
+    protected GameplayScene.Contents? Office { get; private set; }
+
+    /// <summary>A host over the game's build list that keeps hold of what each office load makes.</summary>
+    protected HeadlessHost GameHost() => new(GameScenes.BuildList(officeBuilt: c => Office = c));
+
+    /// <summary>Starts the host at the office as a developer run does: the kept objects first, then the scene.</summary>
+    protected GameplayScene.Contents StartOffice()
+    {
+        KeptObjects.CreateBefore(Host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
+        Host.LoadScene(GameScenes.GameplayIndex);
+        return Office!;
+    }
     protected ScriptedRandom Random { get; }
 
     protected static void ResetStatics()

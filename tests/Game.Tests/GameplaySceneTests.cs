@@ -17,11 +17,10 @@ public class GameplaySceneTests : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = GameHost();
         audio = new RecordingAudio();
         Host.Engine.GetOrAddSystem<AudioSystem>().backend = audio;
-        Host.LoadScene(GameScenes.GameplayIndex);
-        var contents = GameplayScene.LastBuilt!;
+        var contents = StartOffice();
         Host.Step();
         return contents;
     }
@@ -219,5 +218,28 @@ public class GameplaySceneTests : GameFixture
 
         Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
         Assert.EndsWith("\"currentDay\":4}", Prefs.GetString("CalendarSave"));
+    }
+
+    [Fact]
+    public void No_two_parts_of_a_screen_overlap()
+    {
+        var c = Load();
+        var cards = new[]
+        {
+            c.CalendarScreen.Root.transform.Find("Card")!,
+            c.CalendarScreen.DayPanel.transform,
+            c.VacancyScreen.Root.transform.Find("Card")!,
+            c.DayEndScreen.Root.transform.Find("Card")!,
+        };
+        foreach (var card in cards)
+        {
+            var parts = card.Children.Select(t => t.gameObject.GetComponent<RectTransform>()!).ToArray();
+            for (int i = 0; i < parts.Length; i++)
+                for (int j = i + 1; j < parts.Length; j++)
+                {
+                    var overlap = parts[i].GetCanvasRect().Intersect(parts[j].GetCanvasRect());
+                    Assert.False(overlap.width > 0f && overlap.height > 0f, $"{card.name}: {parts[i].name} overlaps {parts[j].name} by {overlap}");
+                }
+        }
     }
 }

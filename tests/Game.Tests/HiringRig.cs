@@ -1,10 +1,11 @@
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.World;
 
 namespace OfficeHire.Game.Tests;
 
-/// <summary>The hiring components wired together as the office wires them, without any screen.</summary>
+/// <summary>The hiring components wired together by the office's own wiring, without any screen.</summary>
 public sealed class HiringRig
 {
     public CalendarManager Calendar = null!;
@@ -22,12 +23,7 @@ public sealed class HiringRig
             rig.Queue = go.AddComponent<CurrentInterviewHolder>();
             rig.Vacancies = go.AddComponent<VacancyPostManager>();
             rig.Guide = go.AddComponent<GameTaskManager>();
-            rig.Calendar.InterviewHolder = rig.Queue;
-            rig.Queue.calendarManager = rig.Calendar;
-            rig.Vacancies.calendarManager = rig.Calendar;
-            rig.Guide.calendarManager = rig.Calendar;
-            rig.Guide.currentInterviewHolder = rig.Queue;
-            rig.Guide.vacancyPostManager = rig.Vacancies;
+            GameplayScene.WireHiring(rig.Calendar, rig.Queue, rig.Vacancies, rig.Guide);
             return go;
         }));
         return rig;

@@ -16,9 +16,8 @@ public class OfficeWorldTests : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
-        Host.LoadScene(GameScenes.GameplayIndex);
-        var c = GameplayScene.LastBuilt!;
+        Host = GameHost();
+        var c = StartOffice();
         Host.Step();
         return c;
     }

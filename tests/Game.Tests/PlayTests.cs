@@ -45,9 +45,8 @@ public class PlayTests : GameFixture
             Prefs.SetInt("Cash", 1000);
             Host.Dispose();
             ResetStatics();
-            Host = new HeadlessHost(GameScenes.BuildList());
-            Host.LoadScene(GameplayScene.Name);
-            var office = GameplayScene.LastBuilt!;
+            Host = GameHost();
+            var office = StartOffice();
 
             Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
             Assert.Equal("Go to Social Media Post Desk and Post Jobs", office.Guide.ObjectivePanelText!.text);
@@ -95,7 +94,7 @@ public class PlayTests : GameFixture
             Click(office.ContinueButton);
             Host.Step();
 
-            var next = GameplayScene.LastBuilt!;
+            var next = Office!;
             Assert.NotSame(office, next);
             Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
             Assert.Same(next.Hud, GameUiManager.Instance);

@@ -1,3 +1,4 @@
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 
 namespace OfficeHire.Hiring;
@@ -8,22 +9,12 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class NameGenerator : Component
 {
-    private static readonly List<string> maleNames = new()
-    {
-        "Ali", "Ahmed", "Hassan", "Hussain", "Usman", "Bilal", "Hamza", "Umar", "Tariq", "Asad",
-        "Saad", "Zeeshan", "Noman", "Farhan", "Imran", "Kashif", "Rashid", "Shahid", "Naveed", "Waqar",
-        "Fahad", "Adnan", "Junaid", "Adeel", "Khalid", "Arslan", "Taimoor", "Kamran", "Danish", "Amir",
-    };
-
-    private static readonly List<string> femaleNames = new()
-    {
-        "Ayesha", "Sara", "Fatima", "Zainab", "Maryam", "Hina", "Sadia", "Kiran", "Mariam", "Nida",
-        "Sana", "Iqra", "Hira", "Rida", "Mehwish", "Farah", "Naila", "Fariha", "Samina", "Rubina",
-        "Shazia", "Bushra", "Tehmina", "Nosheen", "Lubna", "Asma", "Kinza", "Mahnoor", "Anum", "Komal",
-    };
-
     private static readonly Queue<string> maleQueue = new();
     private static readonly Queue<string> femaleQueue = new();
+
+    // The tables live in the names data file; their order is part of the shuffle.
+    private static List<string> maleNames => GameData.Names.male;
+    private static List<string> femaleNames => GameData.Names.female;
 
     internal static IReadOnlyList<string> MaleNames => maleNames;
     internal static IReadOnlyList<string> FemaleNames => femaleNames;

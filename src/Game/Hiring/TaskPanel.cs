@@ -56,6 +56,7 @@ public class TaskPanel : Component
             item.SetActive(true);
             var label = item.GetComponentInChildren<Text>(true);
             if (label is not null)
+                // "postion" is spelt so on purpose: the day panel has always read this way.
                 label.text = string.Format("You have interview with {0} For {1} postion", interview.CandidateName, interview.Vacancy);
         }
     }

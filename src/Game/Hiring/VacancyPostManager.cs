@@ -1,3 +1,4 @@
+using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
@@ -60,13 +61,7 @@ public class VacancyPostManager : Component
         LoadData();
         if (vacancies.Count == 0)
         {
-            vacancies.Add(new VacancyData(VacancyType.Developer, 4));
-            vacancies.Add(new VacancyData(VacancyType.Artist, 4));
-            vacancies.Add(new VacancyData(VacancyType.QA, 4));
-            vacancies.Add(new VacancyData(VacancyType.Designer, 4));
-            vacancies.Add(new VacancyData(VacancyType.ASO, 2));
-            vacancies.Add(new VacancyData(VacancyType.Animator, 3));
-            vacancies.Add(new VacancyData(VacancyType.ProjectManager, 1));
+            vacancies.AddRange(GameData.NewDefaultVacancies());
             SaveData();
         }
         GenerateUI();
@@ -79,6 +74,7 @@ public class VacancyPostManager : Component
         int fee = PostVacancyFee * v.totalSlots;
         if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
         {
+            // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
             string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
             if (IsAlive(uiManager)) uiManager!.ShowToast(message);
             Log.Error(message);
@@ -179,17 +175,9 @@ public class VacancyPostManager : Component
         }
     }
 
-    internal static string GetRandomTask(VacancyType type) => type switch
-    {
-        VacancyType.Developer => "Fix bugs in game logic",
-        VacancyType.Designer => "Create UI mockups",
-        VacancyType.Animator => "Animate character walk cycle",
-        VacancyType.QA => "Test level progression",
-        VacancyType.Artist => "Draw concept art",
-        VacancyType.ASO => "Optimize App Store listing",
-        VacancyType.ProjectManager => "Plan sprint tasks",
-        _ => "General task",
-    };
+    // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
+    internal static string GetRandomTask(VacancyType type) =>
+        GameData.JobTasks.TryGetValue(type, out var task) ? task : "General task";
 
     private void SaveData()
     {

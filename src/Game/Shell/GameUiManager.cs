@@ -1,4 +1,5 @@
 using OfficeHire.Ads;
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
@@ -15,8 +16,6 @@ public class GameUiManager : Component
 {
     public const string CashKey = "Cash";
     public const int VideoReward = 50;
-    public const int OfficeSceneIndex = 3;
-    public const int MenuSceneIndex = 2;
 
     public static GameUiManager? Instance;
 
@@ -30,6 +29,7 @@ public class GameUiManager : Component
     public Text? EndDayPanelDayText;
     public AudioSource? SFXSource;
     public AudioClip? ClickSfx;
+    // Misspelt as it always has been: the office's wiring sets the field by this name.
     public AudioClip? NotifiactionSfx;
     public GameObject? Env;
 
@@ -97,13 +97,13 @@ public class GameUiManager : Component
     public void LoadGameScene()
     {
         if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
-        SceneManager.LoadScene(OfficeSceneIndex);
+        SceneManager.LoadScene(GameScenes.GameplayIndex);
     }
 
     public void LoadMenuScene()
     {
         if (IsAlive(AdsManager.instance)) AdsManager.instance!.hideAllAdmobBanners();
-        SceneManager.LoadScene(MenuSceneIndex);
+        SceneManager.LoadScene(GameScenes.MainMenuIndex);
     }
 
     public void PlayClickSfx()

@@ -37,6 +37,7 @@ public class GameTaskManager : Component
 
     protected override void Awake() => instance = this;
 
+    // The two seconds are deliberate: the office settles on screen before the first objective comes up.
     protected override void Start() => Invoke("CheckforTaskDetail", 2f);
 
     /// <summary>Which objective the guide would show now.</summary>

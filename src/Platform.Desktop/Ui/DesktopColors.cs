@@ -3,25 +3,9 @@ using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop.Ui;
 
-/// <summary>The game's palette as Raylib colours, and hex parsing for the rest.</summary>
+/// <summary>Colours for Raylib: hex parsing and the engine's floats.</summary>
 public static class DesktopColors
 {
-    public static readonly Color Panel = FromHex("#1F2937", 0.92f);
-    public static readonly Color PanelBorder = FromHex("#374151");
-    public static readonly Color Text = FromHex("#F9FAFB");
-    public static readonly Color TextSecondary = FromHex("#9CA3AF");
-    public static readonly Color Primary = FromHex("#2563EB");
-    public static readonly Color PrimaryHover = FromHex("#1D4ED8");
-    public static readonly Color Positive = FromHex("#16A34A");
-    public static readonly Color Negative = FromHex("#DC2626");
-    public static readonly Color Highlight = FromHex("#F59E0B");
-    public static readonly Color Oak = FromHex("#C8A27A");
-    public static readonly Color OffWhite = FromHex("#EDE8E0");
-    public static readonly Color Walnut = FromHex("#6B4F3A");
-
-    /// <summary>Panel corner radius in pixels at the 1280x720 reference.</summary>
-    public const float PanelRadius = 12f;
-
     /// <summary>"#RRGGBB" or "#RRGGBBAA" (the '#' optional); <paramref name="alpha"/> in 0..1 scales the alpha.</summary>
     public static Color FromHex(string hex, float alpha = 1f)
     {

@@ -52,10 +52,6 @@ public static class DesktopDraw2D
         Raylib.DrawRectangleRounded(rect, Roundness(rect, radius), segments, fill);
     }
 
-    /// <summary>The standard panel: #1F2937 at 92%, radius 12, 1 px border #374151 (at scale 1).</summary>
-    public static void Panel(Rectangle rect, float scale = 1f) =>
-        RoundedRect(rect, DesktopColors.PanelRadius * scale, DesktopColors.Panel, DesktopColors.PanelBorder, MathF.Max(1f, scale));
-
     /// <summary>Raylib's roundness (0..1 of half the shorter side) for a radius in pixels.</summary>
     public static float Roundness(Rectangle rect, float radius)
     {

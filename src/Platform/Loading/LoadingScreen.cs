@@ -20,7 +20,7 @@ public sealed class LoadingScreen : Component
     public string title { get; set; } = "OfficeHire";
     public int sortingOrder { get; set; } = 1000;
     public Color backgroundColor { get; set; } = Color.FromHex("#111827");
-    public Color barColor { get; set; } = UIPalette.Primary;
+    public Color barColor { get; set; } = UIDefaults.Accent;
 
     /// <summary>0..1 while loading; 1 once the load has been requested.</summary>
     public float progress => EngineObject.IsAlive(runner) ? runner!.progress : 0f;

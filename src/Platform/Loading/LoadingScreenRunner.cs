@@ -24,11 +24,11 @@ internal sealed class LoadingScreenRunner : Component
         var root = canvas.transform;
         var bg = UIBuild.Fill("Background", root).gameObject.AddComponent<Image>();
         bg.color = owner.backgroundColor;
-        var title = UIBuild.Label("Title", root, owner.title, UIPalette.TitleSize * 1.5f);
+        var title = UIBuild.Label("Title", root, owner.title, UIDefaults.TitleSize * 1.5f);
         title.bold = true;
         var track = UIBuild.Node("ProgressTrack", root, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(640f, 6f));
         var trackImage = track.gameObject.AddComponent<Image>();
-        trackImage.color = UIPalette.PanelBorder;
+        trackImage.color = UIDefaults.PanelBorder;
         trackImage.cornerRadius = 3f;
         var fill = UIBuild.Fill("ProgressFill", track.transform).gameObject.AddComponent<Image>();
         fill.color = owner.barColor;

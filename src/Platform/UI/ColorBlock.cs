@@ -5,7 +5,7 @@ namespace OfficeHire.Platform.UI;
 
 /// <summary>
 /// Tints a Selectable puts on its target graphic per state, multiplied into the graphic's colour.
-/// With a white graphic the tints are the colours seen (as <see cref="Primary"/> uses).
+/// With a white graphic the tints are the colours seen (as <see cref="Accent"/> uses).
 /// </summary>
 public readonly record struct ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor)
 {
@@ -15,8 +15,8 @@ public readonly record struct ColorBlock(Color normalColor, Color highlightedCol
         new Color(0.78f, 0.78f, 0.78f),
         new Color(0.78f, 0.78f, 0.78f, 0.5f));
 
-    /// <summary>The primary button: #2563EB, hover #1D4ED8, pressed #1E40AF, half alpha when disabled.</summary>
-    public static ColorBlock Primary => new(UIPalette.Primary, UIPalette.PrimaryHover, UIPalette.PrimaryPressed, UIPalette.Primary.WithAlpha(0.5f));
+    /// <summary>The engine's default button: its accent colour, darker on hover and press, half alpha when disabled.</summary>
+    public static ColorBlock Accent => new(UIDefaults.Accent, UIDefaults.AccentHover, UIDefaults.AccentPressed, UIDefaults.Accent.WithAlpha(0.5f));
 
     public Color For(SelectionState state) => state switch
     {

@@ -8,11 +8,11 @@ namespace OfficeHire.Platform.UI;
 public sealed class Text : Graphic
 {
     private string textValue = "";
-    private float fontSizeValue = UIPalette.BodySize;
+    private float fontSizeValue = UIDefaults.FontSize;
 
     public Text()
     {
-        color = UIPalette.TextMain;
+        color = UIDefaults.Text;
         raycastTarget = false;
     }
 
@@ -25,7 +25,7 @@ public sealed class Text : Graphic
     public float fontSize
     {
         get => fontSizeValue;
-        set => fontSizeValue = float.IsFinite(value) && value > 0f ? value : UIPalette.BodySize;
+        set => fontSizeValue = float.IsFinite(value) && value > 0f ? value : UIDefaults.FontSize;
     }
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;

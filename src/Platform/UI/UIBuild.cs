@@ -4,7 +4,7 @@ using OfficeHire.Platform.Graphics;
 
 namespace OfficeHire.Platform.UI;
 
-/// <summary>Small builders for scene code: a scaled canvas, nodes, panels, labels and buttons in the game's look.</summary>
+/// <summary>Small builders for scene code: a scaled canvas, nodes, panels, labels and buttons in the engine's defaults.</summary>
 public static class UIBuild
 {
     /// <summary>A root canvas laid out at 1280x720 and scaled to the window.</summary>
@@ -48,19 +48,19 @@ public static class UIBuild
         return img;
     }
 
-    /// <summary>The standard panel: #1F2937 at 92%, corner radius 12, 1 px border #374151, centred by default.</summary>
+    /// <summary>A panel in the engine's default colours, corner and border, centred by default.</summary>
     public static Image Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null, Vector2 position = default)
     {
         var img = Node(name, parent, anchor ?? new Vector2(0.5f, 0.5f), position, size).gameObject.AddComponent<Image>();
-        img.color = UIPalette.Panel;
-        img.cornerRadius = UIPalette.PanelRadius;
-        img.borderColor = UIPalette.PanelBorder;
-        img.borderWidth = UIPalette.PanelBorderWidth;
+        img.color = UIDefaults.Panel;
+        img.cornerRadius = UIDefaults.PanelRadius;
+        img.borderColor = UIDefaults.PanelBorder;
+        img.borderWidth = UIDefaults.PanelBorderWidth;
         return img;
     }
 
     /// <summary>A label filling its parent (inset by the margin).</summary>
-    public static Text Label(string name, Transform parent, string text, float fontSize = UIPalette.BodySize,
+    public static Text Label(string name, Transform parent, string text, float fontSize = UIDefaults.FontSize,
         TextAnchor alignment = TextAnchor.MiddleCenter, float margin = 0f)
     {
         var t = Fill(name, parent, margin).gameObject.AddComponent<Text>();
@@ -70,15 +70,15 @@ public static class UIBuild
         return t;
     }
 
-    /// <summary>A primary button (#2563EB, hover #1D4ED8) with a centred white label.</summary>
+    /// <summary>A button in the engine's accent colours with a centred white label.</summary>
     public static Button Button(string name, Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = Node(name, parent, anchor, position, size);
         var img = rt.gameObject.AddComponent<Image>();
-        img.cornerRadius = 8f;
+        img.cornerRadius = UIDefaults.ButtonRadius;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        button.colors = ColorBlock.Primary;
+        button.colors = ColorBlock.Accent;
         var text = Label("Label", rt.transform, label);
         text.color = Color.white;
         text.bold = true;

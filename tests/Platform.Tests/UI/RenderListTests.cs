@@ -29,7 +29,7 @@ public class RenderListTests
     {
         using var ui = new UIScene();
         var panel = UIBuild.Panel("Panel", ui.Root, new Vector2(400f, 300f));
-        var label = UIBuild.Label("Title", panel.transform, "Hello", UIPalette.TitleSize, TextAnchor.UpperCenter, margin: 16f);
+        var label = UIBuild.Label("Title", panel.transform, "Hello", UIDefaults.TitleSize, TextAnchor.UpperCenter, margin: 16f);
 
         var items = UIRenderList.Build(new Vector2(1920f, 1080f));
 
@@ -37,7 +37,7 @@ public class RenderListTests
         Assert.Equal(UIDrawKind.Rect, p.kind);
         Assert.Equal(new Rect(660f, 315f, 600f, 450f), p.rect);
         Assert.Equal((18f, 1.5f), (p.cornerRadius, p.borderWidth));
-        Assert.Equal(UIPalette.Panel, p.color);
+        Assert.Equal(UIDefaults.Panel, p.color);
         var t = items.Single(i => i.source == label);
         Assert.Equal((UIDrawKind.Text, "Hello", 51f, TextAnchor.UpperCenter), (t.kind, t.text, t.fontSize, t.alignment));
         Assert.Equal(new Rect(684f, 339f, 552f, 402f), t.rect);
@@ -81,20 +81,20 @@ public class RenderListTests
     }
 
     [Fact]
-    public void A_primary_button_shows_hover_and_press_colours_and_dims_when_not_interactable()
+    public void A_default_button_shows_hover_and_press_colours_and_dims_when_not_interactable()
     {
         using var ui = new UIScene();
         var (button, _) = ui.CentredButton();
         Color Drawn() => UIRenderList.Build().First(i => i.source == button.targetGraphic).color;
 
-        Assert.Equal(UIPalette.Primary, Drawn());
+        Assert.Equal(UIDefaults.Accent, Drawn());
         PointerScript.MoveTo(ui.Host, UIScene.Centre);
-        Assert.Equal(UIPalette.PrimaryHover, Drawn());
+        Assert.Equal(UIDefaults.AccentHover, Drawn());
         PointerScript.Press(ui.Host);
-        Assert.Equal(UIPalette.PrimaryPressed, Drawn());
+        Assert.Equal(UIDefaults.AccentPressed, Drawn());
         PointerScript.Release(ui.Host);
         PointerScript.MoveTo(ui.Host, Vector2.Zero);
-        Assert.Equal(UIPalette.Primary, Drawn());
+        Assert.Equal(UIDefaults.Accent, Drawn());
         button.interactable = false;
         Assert.Equal(0.5f, Drawn().a, 5);
     }

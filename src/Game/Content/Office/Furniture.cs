@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.Physics;
@@ -19,12 +20,12 @@ public static class Furniture
     /// <summary>From a desk's centre to its chair's centre.</summary>
     public const float ChairBehindDesk = 0.7f;
 
-    public static readonly Color DeskTop = Color.FromHex("#E7DCCB");
-    public static readonly Color DeskFrame = Color.FromHex("#4B5563");
-    public static readonly Color Bezel = Color.FromHex("#111827");
-    public static readonly Color Screen = Color.FromHex("#60A5FA");
-    public static readonly Color Keyboard = Color.FromHex("#374151");
-    public static readonly Color ChairBase = Color.FromHex("#1F2937");
+    public static readonly Color DeskTop = Palette.DeskTop;
+    public static readonly Color DeskFrame = Palette.DeskFrame;
+    public static readonly Color Bezel = Palette.Bezel;
+    public static readonly Color Screen = Palette.Screen;
+    public static readonly Color Keyboard = Palette.Keyboard;
+    public static readonly Color ChairBase = Palette.ChairBase;
 
     private static GameObject Piece(string name, Transform parent, Vector3 position, float yaw)
     {
@@ -87,9 +88,9 @@ public static class Furniture
     public static void Plant(Transform parent, Vector3 at, float height = 1.2f)
     {
         var p = Piece("Plant", parent, at, 0f).transform;
-        Shape("Pot", p, PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.2f, 0.45f), Color.FromHex("#F3F4F6"));
-        Shape("Leaves", p, PrimitiveType.Sphere, new Vector3(0f, 0.4f + height * 0.35f, 0f), new Vector3(0.7f, height * 0.7f, 0.7f), Color.FromHex("#3F8F4A"));
-        Shape("Top Leaves", p, PrimitiveType.Sphere, new Vector3(0.08f, 0.45f + height * 0.7f, -0.05f), new Vector3(0.45f, height * 0.4f, 0.45f), Color.FromHex("#4CA35A"));
+        Shape("Pot", p, PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.2f, 0.45f), Palette.PlantPot);
+        Shape("Leaves", p, PrimitiveType.Sphere, new Vector3(0f, 0.4f + height * 0.35f, 0f), new Vector3(0.7f, height * 0.7f, 0.7f), Palette.Leaves);
+        Shape("Top Leaves", p, PrimitiveType.Sphere, new Vector3(0.08f, 0.45f + height * 0.7f, -0.05f), new Vector3(0.45f, height * 0.4f, 0.45f), Palette.LeavesLight);
         Blocker("Plant Body", p, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
     }
 
@@ -108,14 +109,14 @@ public static class Furniture
     public static void Bookshelf(Transform parent, Vector3 at, float yaw)
     {
         var s = Piece("Bookshelf", parent, at, yaw).transform;
-        var wood = Color.FromHex("#8B6A4E");
+        var wood = Palette.ShelfWood;
         // Open at the front (local +Z): a back, two sides and the shelf boards.
         Box("Back", s, new Vector3(0f, 0.9f, -0.16f), new Vector3(1.6f, 1.8f, 0.04f), wood);
         foreach (float side in new[] { -1f, 1f })
             Box("Side", s, new Vector3(side * 0.78f, 0.9f, 0f), new Vector3(0.04f, 1.8f, 0.36f), wood);
         for (int board = 0; board <= 4; board++)
             Box("Board", s, new Vector3(0f, 0.04f + board * 0.44f, 0f), new Vector3(1.52f, 0.04f, 0.36f), wood);
-        Color[] books = { Color.FromHex("#DC2626"), Color.FromHex("#2563EB"), Color.FromHex("#F59E0B"), Color.FromHex("#16A34A"), Color.FromHex("#7C3AED"), Color.FromHex("#F9FAFB") };
+        Color[] books = { Palette.BookRed, Palette.BookBlue, Palette.BookAmber, Palette.BookGreen, Palette.BookPurple, Palette.BookWhite };
         for (int shelf = 0; shelf < 4; shelf++)
             // Each run of books is one block of a colour.
             for (int i = 0; i < 4; i++)
@@ -131,7 +132,7 @@ public static class Furniture
     public static void CoffeeTable(Transform parent, Vector3 at, float diameter, float height)
     {
         var s = Piece("Table", parent, at, 0f).transform;
-        Shape("Top", s, PrimitiveType.Cylinder, new Vector3(0f, height - 0.02f, 0f), new Vector3(diameter, 0.02f, diameter), Color.FromHex("#F3F4F6"));
+        Shape("Top", s, PrimitiveType.Cylinder, new Vector3(0f, height - 0.02f, 0f), new Vector3(diameter, 0.02f, diameter), Palette.PlantPot);
         Shape("Leg", s, PrimitiveType.Cylinder, new Vector3(0f, height / 2f, 0f), new Vector3(0.08f, height / 2f, 0.08f), DeskFrame);
         Blocker("Table Body", s, new Vector3(0f, height / 2f, 0f), new Vector3(diameter, height, diameter));
     }
@@ -139,8 +140,8 @@ public static class Furniture
     public static void WaterCooler(Transform parent, Vector3 at)
     {
         var s = Piece("Water Cooler", parent, at, 0f).transform;
-        Box("Body", s, new Vector3(0f, 0.5f, 0f), new Vector3(0.36f, 1f, 0.36f), Color.FromHex("#F3F4F6"));
-        Shape("Bottle", s, PrimitiveType.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.28f, 0.2f, 0.28f), Color.FromHex("#93C5FD"));
+        Box("Body", s, new Vector3(0f, 0.5f, 0f), new Vector3(0.36f, 1f, 0.36f), Palette.PlantPot);
+        Shape("Bottle", s, PrimitiveType.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.28f, 0.2f, 0.28f), Palette.CoolerBottle);
         Blocker("Cooler Body", s, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 1.2f, 0.4f));
     }
 }

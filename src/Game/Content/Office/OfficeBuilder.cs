@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
@@ -60,22 +61,22 @@ public static class OfficeBuilder
     /// <summary>The guide's arrow hangs just under the ceiling, over the place it points at.</summary>
     public const float ArrowHeight = 2.6f;
 
-    public static readonly Color Wall = Palette.OffWhite;
-    public static readonly Color Ceiling = Color.FromHex("#F7F5F0");
-    public static readonly Color Skirting = Color.FromHex("#6B4F3A");
-    public static readonly Color Glass = Color.FromHex("#A7C9E8");
-    public static readonly Color Frame = Color.FromHex("#374151");
+    private static readonly Color Wall = Palette.OffWhite;
+    private static readonly Color Ceiling = Palette.OfficeCeiling;
+    private static readonly Color Skirting = Palette.OfficeSkirting;
+    private static readonly Color Glass = Palette.WindowGlass;
+    private static readonly Color Frame = Palette.WindowFrame;
 
     /// <summary>Each team's chair colour, so a glance tells the desks apart.</summary>
     public static Color TeamColor(VacancyType team) => team switch
     {
-        VacancyType.Developer => Color.FromHex("#2563EB"),
-        VacancyType.Designer => Color.FromHex("#7C3AED"),
-        VacancyType.Animator => Color.FromHex("#EA580C"),
-        VacancyType.QA => Color.FromHex("#0D9488"),
-        VacancyType.Artist => Color.FromHex("#DB2777"),
-        VacancyType.ASO => Color.FromHex("#16A34A"),
-        _ => Color.FromHex("#475569"),
+        VacancyType.Developer => Palette.DeveloperTeam,
+        VacancyType.Designer => Palette.DesignerTeam,
+        VacancyType.Animator => Palette.AnimatorTeam,
+        VacancyType.QA => Palette.QATeam,
+        VacancyType.Artist => Palette.ArtistTeam,
+        VacancyType.ASO => Palette.ASOTeam,
+        _ => Palette.ProjectManagerTeam,
     };
 
     public static OfficeRoom Build()
@@ -103,10 +104,10 @@ public static class OfficeBuilder
     {
         var sun = new GameObject("Sun", root);
         var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.97f, 0.92f);
+        light.color = Palette.Sunlight;
         light.intensity = 0.62f;
         sun.transform.rotation = Mathf.Euler(new Vector3(58f, -35f, 0f));
-        RenderSettings.ambientLight = new Color(0.6f, 0.6f, 0.62f);
+        RenderSettings.ambientLight = Palette.OfficeAmbient;
     }
 
     private static GameObject Room(Transform root)
@@ -119,7 +120,7 @@ public static class OfficeBuilder
         Box("Ceiling", root, new Vector3(0f, WallHeight + 0.05f, 0f), new Vector3(2 * HalfWidth, 0.1f, 2 * HalfDepth), Ceiling).Glow(0.45f);
         for (float x = -9f; x <= 9f; x += 6f)
             for (float z = -4.5f; z <= 4.5f; z += 4.5f)
-                Box("Ceiling Light", root, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.8f, 0.02f, 0.6f), Color.white).Glow(1f);
+                Box("Ceiling Light", root, new Vector3(x, WallHeight - 0.01f, z), new Vector3(1.8f, 0.02f, 0.6f), Palette.Lamp).Glow(1f);
 
         float wy = WallHeight / 2f, hw = HalfWidth, hd = HalfDepth, th = WallThickness;
         // South, west and east walls; the north wall is mostly window.
@@ -169,15 +170,15 @@ public static class OfficeBuilder
     private static void AdDesk(OfficeRoom office, Transform root)
     {
         // The social media desk: wider, a second screen, a ring light for the studio's posts.
-        var seat = Furniture.Workstation("Social Media Post Desk", root, AdDeskPosition, 0f, Color.FromHex("#F59E0B"), width: 1.8f,
-            top: Palette.Walnut, screen: Color.FromHex("#F472B6"));
+        var seat = Furniture.Workstation("Social Media Post Desk", root, AdDeskPosition, 0f, Palette.SocialChair, width: 1.8f,
+            top: Palette.Walnut, screen: Palette.SocialScreen);
         var desk = seat.parent!;
-        Furniture.Computer(desk, new Vector3(0.62f, Furniture.DeskHeight, 0.16f), Color.FromHex("#38BDF8"));
+        Furniture.Computer(desk, new Vector3(0.62f, Furniture.DeskHeight, 0.16f), Palette.SocialScreenSecond);
         Box("Phone Stand", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.08f, 0.1f), new Vector3(0.03f, 0.16f, 0.03f), Furniture.Bezel);
         Box("Phone", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.2f, 0.08f), new Vector3(0.08f, 0.15f, 0.01f), Furniture.Bezel);
-        Box("Phone Screen", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.2f, 0.074f), new Vector3(0.07f, 0.13f, 0.002f), Color.FromHex("#F472B6")).Glow(0.8f);
-        Box("Sign", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.03f), new Vector3(2.2f, 0.5f, 0.03f), Color.FromHex("#F59E0B"));
-        Box("Sign Face", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.05f), new Vector3(2f, 0.34f, 0.01f), Color.FromHex("#1F2937"));
+        Box("Phone Screen", desk, new Vector3(-0.72f, Furniture.DeskHeight + 0.2f, 0.074f), new Vector3(0.07f, 0.13f, 0.002f), Palette.SocialScreen).Glow(0.8f);
+        Box("Sign", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.03f), new Vector3(2.2f, 0.5f, 0.03f), Palette.SocialChair);
+        Box("Sign Face", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.05f), new Vector3(2f, 0.34f, 0.01f), Palette.SignFace);
 
         office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root, AdDeskPosition + new Vector3(0f, ArrowHeight, 0f));
         office.PostAdCollider = Area("PostAdCollider", root, AdAreaCentre, AdAreaSize);
@@ -189,13 +190,13 @@ public static class OfficeBuilder
     {
         // The interviewer sits north of the desk, facing south; the candidate's chair faces the desk.
         // Its computer stands to one side, so the interviewer sees the candidate.
-        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Color.FromHex("#1F2937"), width: 2.2f, top: Palette.Walnut, computerX: 0.6f);
+        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Palette.InterviewerChair, width: 2.2f, top: Palette.Walnut, computerX: 0.6f);
         var desk = seat.parent!;
         Box("Name Plate", desk, new Vector3(-0.5f, Furniture.DeskHeight + 0.04f, -0.25f), new Vector3(0.3f, 0.08f, 0.03f), Palette.Highlight);
         Box("Papers", desk, new Vector3(-0.75f, Furniture.DeskHeight + 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.32f), Color.white);
 
         office.InterviewChair = Marker("Interview Chair", root, InterviewChairPosition);
-        Furniture.Chair(office.InterviewChair, Color.FromHex("#3B82F6"));
+        Furniture.Chair(office.InterviewChair, Palette.InterviewChair);
 
         var cam = new GameObject("Interview Camera", root);
         cam.transform.localPosition = HrDeskPosition + new Vector3(0f, 1.5f, 1f);
@@ -217,9 +218,9 @@ public static class OfficeBuilder
         float z = -HalfDepth;
         Box("Door Frame", root, new Vector3(DoorPosition.X, 1.1f, z + 0.03f), new Vector3(1.4f, 2.2f, 0.05f), Frame);
         Box("Exit Door", root, new Vector3(DoorPosition.X, 1.05f, z + 0.06f), new Vector3(1.2f, 2.1f, 0.04f), Palette.Walnut);
-        Box("Door Handle", root, new Vector3(DoorPosition.X - 0.45f, 1.0f, z + 0.1f), new Vector3(0.16f, 0.04f, 0.05f), Color.FromHex("#D1D5DB"));
+        Box("Door Handle", root, new Vector3(DoorPosition.X - 0.45f, 1.0f, z + 0.1f), new Vector3(0.16f, 0.04f, 0.05f), Palette.DoorHandle);
         Box("Door Sign", root, new Vector3(DoorPosition.X, 2.45f, z + 0.05f), new Vector3(0.7f, 0.22f, 0.04f), Palette.Positive);
-        Box("Door Mat", root, new Vector3(DoorPosition.X, 0.005f, z + 0.8f), new Vector3(1.6f, 0.01f, 1f), Color.FromHex("#4B5563"));
+        Box("Door Mat", root, new Vector3(DoorPosition.X, 0.005f, z + 0.8f), new Vector3(1.6f, 0.01f, 1f), Palette.DoorMat);
 
         office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root, DoorPosition + new Vector3(0f, ArrowHeight, 0.7f));
         office.ExitDoorCollider = Area("ExitDoorCollider", root, ExitAreaCentre, ExitAreaSize);
@@ -232,7 +233,7 @@ public static class OfficeBuilder
         foreach (var (team, centre) in Pods)
         {
             var seats = new List<Transform>();
-            Box("Rug", root, new Vector3(centre.X, 0.004f, centre.Z), new Vector3(4.2f, 0.008f, 3.6f), Color.FromHex("#D8CFC2"));
+            Box("Rug", root, new Vector3(centre.X, 0.004f, centre.Z), new Vector3(4.2f, 0.008f, 3.6f), Palette.PodRug);
             // Two desks face north (chairs to the south), two face south, back to back.
             foreach (float side in new[] { -1f, 1f })
             {
@@ -259,14 +260,14 @@ public static class OfficeBuilder
             Furniture.Plant(root, p);
 
         // A lounge corner in the west, a meeting table in the east.
-        Box("Lounge Rug", root, new Vector3(-8.5f, 0.004f, 3.6f), new Vector3(4f, 0.008f, 2.8f), Color.FromHex("#9CA3AF"));
-        Furniture.Sofa(root, new Vector3(-8.5f, 0f, 2.7f), 0f, Color.FromHex("#2F6F6A"));
+        Box("Lounge Rug", root, new Vector3(-8.5f, 0.004f, 3.6f), new Vector3(4f, 0.008f, 2.8f), Palette.LoungeRug);
+        Furniture.Sofa(root, new Vector3(-8.5f, 0f, 2.7f), 0f, Palette.Sofa);
         Furniture.CoffeeTable(root, new Vector3(-8.5f, 0f, 3.9f), 0.9f, 0.42f);
         Furniture.CoffeeTable(root, new Vector3(8.2f, 0f, 3.6f), 1.4f, 0.74f);
         foreach (var (dx, dz, yaw) in new[] { (-1.05f, 0f, 90f), (1.05f, 0f, -90f), (0f, -1.05f, 0f), (0f, 1.05f, 180f) })
         {
             var seat = Marker("Meeting Seat", root, new Vector3(8.2f + dx, 0f, 3.6f + dz), yaw);
-            Furniture.Chair(seat, Color.FromHex("#64748B"));
+            Furniture.Chair(seat, Palette.MeetingChair);
         }
 
         Furniture.Bookshelf(root, new Vector3(-3f, 0f, -HalfDepth + 0.2f), 0f);
@@ -275,10 +276,10 @@ public static class OfficeBuilder
 
         // A whiteboard on the west wall, pictures on the east wall, a clock over the HR desk.
         Box("Whiteboard", root, new Vector3(-HalfWidth + 0.03f, 1.55f, -4.4f), new Vector3(0.03f, 1.1f, 2.2f), Color.white);
-        Box("Whiteboard Frame", root, new Vector3(-HalfWidth + 0.015f, 1.55f, -4.4f), new Vector3(0.02f, 1.2f, 2.3f), Color.FromHex("#9CA3AF"));
-        Box("Whiteboard Note", root, new Vector3(-HalfWidth + 0.05f, 1.75f, -4.9f), new Vector3(0.01f, 0.3f, 0.4f), Color.FromHex("#FDE68A"));
-        Box("Whiteboard Note", root, new Vector3(-HalfWidth + 0.05f, 1.4f, -3.9f), new Vector3(0.01f, 0.3f, 0.4f), Color.FromHex("#BFDBFE"));
-        Color[] art = { Color.FromHex("#F59E0B"), Color.FromHex("#2563EB"), Color.FromHex("#DB2777") };
+        Box("Whiteboard Frame", root, new Vector3(-HalfWidth + 0.015f, 1.55f, -4.4f), new Vector3(0.02f, 1.2f, 2.3f), Palette.WhiteboardFrame);
+        Box("Whiteboard Note", root, new Vector3(-HalfWidth + 0.05f, 1.75f, -4.9f), new Vector3(0.01f, 0.3f, 0.4f), Palette.NoteYellow);
+        Box("Whiteboard Note", root, new Vector3(-HalfWidth + 0.05f, 1.4f, -3.9f), new Vector3(0.01f, 0.3f, 0.4f), Palette.NoteBlue);
+        Color[] art = { Palette.PictureAmber, Palette.PictureBlue, Palette.PicturePink };
         for (int i = 0; i < art.Length; i++)
         {
             float z = -3f + i * 3f;

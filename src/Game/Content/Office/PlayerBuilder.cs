@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Audio;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Physics;
 using OfficeHire.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Content.Look;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
@@ -16,10 +17,6 @@ public static class TouchControls
     public const float HandleSize = 76f;
     public const float StickRange = 60f;
 
-    public static readonly Color StickBase = Color.FromHex("#1F2937", 0.45f);
-    public static readonly Color StickRing = Color.FromHex("#F9FAFB", 0.5f);
-    public static readonly Color StickHandle = Color.FromHex("#F9FAFB", 0.8f);
-
     public sealed class Handle
     {
         public LookArea Look = null!;
@@ -31,14 +28,14 @@ public static class TouchControls
     {
         var h = new Handle();
         var look = UiKit.Fill("LookArea", canvas);
-        look.gameObject.AddComponent<Image>().color = Color.FromHex("#000000", 0f);
+        look.gameObject.AddComponent<Image>().color = Palette.Clear;
         h.Look = look.gameObject.AddComponent<LookArea>();
 
         var pad = UiKit.Node("MoveStick", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(StickSize, StickSize), new Vector2(0f, 1f));
-        var baseImage = UiKit.Panel(pad, StickBase, StickRing, StickSize / 2f);
+        var baseImage = UiKit.Panel(pad, Palette.StickBase, Palette.StickRing, StickSize / 2f);
         baseImage.borderWidth = 2f;
         var knob = UiKit.Node("Handle", pad.transform, UiKit.Center, Vector2.Zero, new Vector2(HandleSize, HandleSize));
-        var knobImage = UiKit.Panel(knob, StickHandle, StickHandle, HandleSize / 2f);
+        var knobImage = UiKit.Panel(knob, Palette.StickHandle, Palette.StickHandle, HandleSize / 2f);
         knobImage.raycastTarget = false;
         h.Stick = pad.gameObject.AddComponent<OnScreenStick>();
         h.Stick.handle = knob;

@@ -1,4 +1,4 @@
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Look;
 
 /// <summary>The button colours of the game's screens.</summary>
 public enum ButtonStyle

@@ -2,13 +2,14 @@ using System.Numerics;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Graphics;
 using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
 
-namespace OfficeHire.Content;
+namespace OfficeHire.Content.Look;
 
 /// <summary>
-/// Small builders for the game's screens, in the reference layout (1280x720, Y down, anchor (0, 0)
-/// the parent's top-left corner). Every panel, label and button of the scenes comes from here, so
-/// the look stays one.
+/// Panels, labels and buttons in the game's look, in the reference layout (1280x720, Y down, anchor
+/// (0, 0) the parent's top-left corner). Every screen and template builds from here, so the look
+/// stays one; the engine's UI gives the mechanisms underneath.
 /// </summary>
 public static class UiKit
 {
@@ -19,11 +20,7 @@ public static class UiKit
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static readonly Color Neutral = Color.FromHex("#374151");
-    public static readonly Color NeutralHover = Color.FromHex("#4B5563");
-    public static readonly Color Cell = Color.FromHex("#273445");
-    public static readonly Color VeilColor = Color.FromHex("#000000", 0.55f);
-    public static readonly Color Coin = Color.FromHex("#FBBF24");
+    public const float CloseButtonSize = 40f;
 
     /// <summary>A canvas that scales the reference layout to the window.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
@@ -41,13 +38,13 @@ public static class UiKit
     public static RectTransform Fill(string name, Transform? parent, float inset = 0f) => UIBuild.Fill(name, parent, inset);
 
     /// <summary>A rounded panel with the game's background and border.</summary>
-    public static Image Panel(RectTransform node, Color? color = null, Color? border = null, float radius = UIPalette.PanelRadius)
+    public static Image Panel(RectTransform node, Color? color = null, Color? border = null, float radius = TypeScale.PanelRadius)
     {
         var image = node.gameObject.AddComponent<Image>();
-        image.color = color ?? UIPalette.Panel;
+        image.color = color ?? Palette.Panel;
         image.cornerRadius = radius;
-        image.borderColor = border ?? UIPalette.PanelBorder;
-        image.borderWidth = UIPalette.PanelBorderWidth;
+        image.borderColor = border ?? Palette.PanelBorder;
+        image.borderWidth = TypeScale.PanelBorderWidth;
         return image;
     }
 
@@ -55,39 +52,54 @@ public static class UiKit
     public static RectTransform Veil(string name, Transform parent)
     {
         var node = Fill(name, parent);
-        node.gameObject.AddComponent<Image>().color = VeilColor;
+        node.gameObject.AddComponent<Image>().color = Palette.Veil;
         return node;
     }
 
-    public static Text Label(RectTransform node, string text, float size = UIPalette.BodySize, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false)
+    /// <summary>A centred card over a veil that fades and scales in and out with its panel animator.</summary>
+    public static UIPanel Dialog(string name, Transform canvas, Vector2 size, out RectTransform root, out RectTransform card)
+    {
+        root = Veil(name, canvas);
+        card = Node("Card", root.transform, Center, Vector2.Zero, size);
+        Panel(card);
+        var animator = root.gameObject.AddComponent<UIPanel>();
+        animator.panel = card.transform;
+        animator.fadeCanvas = root.gameObject.AddComponent<CanvasGroup>();
+        return animator;
+    }
+
+    public static Text Label(RectTransform node, string text, float size = TypeScale.Body, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false)
     {
         var label = node.gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
         label.alignment = alignment;
-        label.color = color ?? UIPalette.TextMain;
+        label.color = color ?? Palette.TextMain;
         label.bold = bold;
         return label;
     }
 
-    /// <summary>A label placed inside its parent with the standard padding.</summary>
+    /// <summary>A label placed inside its parent.</summary>
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        float fontSize = UIPalette.BodySize, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false) =>
+        float fontSize = TypeScale.Body, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false) =>
         Label(Node(name, parent, anchor, position, size), text, fontSize, alignment, color, bold);
 
-    /// <summary>A rounded button with a centred caption. Primary buttons are blue, others grey.</summary>
-    public static Button Button(RectTransform node, string caption, ButtonStyle style = ButtonStyle.Primary, float fontSize = UIPalette.BodySize)
+    /// <summary>The state colours of a button style.</summary>
+    public static ColorBlock Colors(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Positive => new ColorBlock(Palette.Positive, Palette.PositiveHover, Palette.PositivePressed, Palette.Positive.WithAlpha(0.5f)),
+        ButtonStyle.Neutral => new ColorBlock(Palette.Neutral, Palette.NeutralHover, Palette.NeutralPressed, Palette.Neutral.WithAlpha(0.5f)),
+        _ => new ColorBlock(Palette.Primary, Palette.PrimaryHover, Palette.PrimaryPressed, Palette.Primary.WithAlpha(0.5f)),
+    };
+
+    /// <summary>A rounded button with a centred caption. Primary buttons are blue, others grey or green.</summary>
+    public static Button Button(RectTransform node, string caption, ButtonStyle style = ButtonStyle.Primary, float fontSize = TypeScale.Body)
     {
         var image = node.gameObject.AddComponent<Image>();
-        image.cornerRadius = 10f;
+        image.cornerRadius = TypeScale.ButtonRadius;
         var button = node.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        button.colors = style switch
-        {
-            ButtonStyle.Positive => new ColorBlock(UIPalette.Positive, Color.FromHex("#15803D"), Color.FromHex("#166534"), UIPalette.Positive.WithAlpha(0.5f)),
-            ButtonStyle.Neutral => new ColorBlock(Neutral, NeutralHover, Color.FromHex("#1F2937"), Neutral.WithAlpha(0.5f)),
-            _ => ColorBlock.Primary,
-        };
+        button.colors = Colors(style);
         // The button's state tint colours the image; a white image shows the tint as it is.
         image.color = Color.white;
         if (caption.Length > 0)
@@ -96,10 +108,10 @@ public static class UiKit
     }
 
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
-        ButtonStyle style = ButtonStyle.Primary, float fontSize = UIPalette.BodySize) =>
+        ButtonStyle style = ButtonStyle.Primary, float fontSize = TypeScale.Body) =>
         Button(Node(name, parent, anchor, position, size), caption, style, fontSize);
 
     /// <summary>A square close button ("X") in the top-right corner of a panel.</summary>
     public static Button CloseButton(Transform panel) =>
-        Button("Close", panel, TopRight, new Vector2(-UIPalette.Padding, UIPalette.Padding), new Vector2(40f, 40f), "X", ButtonStyle.Neutral);
+        Button("Close", panel, TopRight, new Vector2(-TypeScale.Padding, TypeScale.Padding), new Vector2(CloseButtonSize, CloseButtonSize), "X", ButtonStyle.Neutral);
 }
