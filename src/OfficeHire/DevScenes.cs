@@ -13,7 +13,8 @@ namespace OfficeHire.App;
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
-/// the office seen from above without its ceiling ("DevOffice-overview") and staged office screens.
+/// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
+/// states and "DevPostingRun" (posts every position, for the kill test).
 /// </summary>
 public static class DevScenes
 {
@@ -21,6 +22,7 @@ public static class DevScenes
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
     public const string OfficeOverview = "DevOffice-overview";
+    public const string PostingRun = "DevPostingRun";
 
     public static IEnumerable<SceneDefinition> All()
     {
@@ -28,6 +30,11 @@ public static class DevScenes
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
         yield return new SceneDefinition(OfficeOverview, BuildOfficeOverview);
+        yield return new SceneDefinition(PostingRun, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Posting Run").AddComponent<DevPostingRun>();
+        });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

@@ -16,8 +16,8 @@ public static class GameLauncher
     /// <summary>Exit code for options that cannot be honoured (unknown scene, unreadable input file).</summary>
     public const int BadOptions = 2;
 
-    /// <summary>Exit code when the window could not be opened.</summary>
-    public const int NoWindow = 3;
+    /// <summary>Exit code when the window could not be opened (no display).</summary>
+    public const int NoWindow = 1;
 
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
@@ -137,7 +137,7 @@ public static class GameLauncher
         }
         catch (InvalidOperationException e)
         {
-            errors.WriteLine($"{e.Message} Use --headless to run without a window.");
+            errors.WriteLine(e.Message);
             return NoWindow;
         }
         using (host)

@@ -10,11 +10,17 @@ namespace OfficeHire.App;
 /// <summary>What every run sets up on its engine, windowed or headless.</summary>
 public static class GameSetup
 {
-    /// <summary>Reads the <c>--input</c> file; false with a message when it is missing or malformed.</summary>
+    /// <summary>
+    /// Reads the <c>--input</c> file; false with a message only when the file cannot be read.
+    /// Lines that are not events are logged once each (with their number) and skipped; the rest replay.
+    /// </summary>
     public static bool TryLoadInput(string? path, out InputScript? script, out string? error) =>
         TryLoadInput(path, out script, out _, out error);
 
-    /// <summary>Reads the <c>--input</c> file: its events and its checkpoints (<see cref="PlaySteps"/>).</summary>
+    /// <summary>
+    /// Reads the <c>--input</c> file: its events and its checkpoints (<see cref="PlaySteps"/>). A step
+    /// that cannot be checked fails the load, so a checked replay never quietly checks less.
+    /// </summary>
     public static bool TryLoadInput(string? path, out InputScript? script, out List<PlayStep> steps, out string? error)
     {
         script = null;
@@ -23,7 +29,7 @@ public static class GameSetup
         if (path is null) return true;
         string text;
         try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Input file {path} cannot be read: {e.Message}";
             return false;
@@ -34,17 +40,7 @@ public static class GameSetup
             error = $"Input file {path} has steps that cannot be checked:\n{string.Join("\n", stepErrors.Select(e => "  " + e))}";
             return false;
         }
-        using (var log = Log.Capture())
-        {
-            script = InputScript.Parse(text, path);
-            var bad = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => "  " + l.Message).ToList();
-            if (bad.Count > 0)
-            {
-                script = null;
-                error = $"Input file {path} has lines that are not events:\n{string.Join("\n", bad)}";
-                return false;
-            }
-        }
+        script = InputScript.Parse(text, path);
         return true;
     }
 

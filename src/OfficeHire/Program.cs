@@ -5,7 +5,12 @@ var scene = new Option<string?>("--scene") { Description = "Start in this scene 
 var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
 var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
-var input = new Option<string?>("--input") { Description = "Replay the timed key and mouse events in this file" };
+var input = new Option<string?>("--input")
+{
+    HelpName = "file",
+    Description = "Replay the key and mouse events in this file, one a line: a time in seconds, then 'key down|up KEY', " +
+                  "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
+};
 var shots = new Option<string?>("--shots") { Description = "Save a picture at each step of the --input file into this folder" };
 var seed = new Option<int?>("--seed") { Description = "Seed the random generator (for repeatable replays)" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };

@@ -84,8 +84,7 @@ public sealed class DesktopHost : IDisposable
         }
         Quit();
         if (options.ReportFrameTime)
-            Log.Info($"Frame time: {Stats.AverageMilliseconds:F2} ms average over {Stats.MeasuredFrames} frames " +
-                     $"(after {DesktopFrameStats.WarmUpFrames} warm-up frames), {Stats.AllocatedBytesPerFrame:F0} bytes allocated a frame.");
+            Log.Info(Stats.Report());
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {
             Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");
@@ -100,6 +99,8 @@ public sealed class DesktopHost : IDisposable
         if (now == focused) return;
         focused = now;
         Engine.SendApplicationPause(!now);
+        // Losing the window is often the last thing before the game is killed: write what is pending now.
+        if (!now) Prefs.SaveIfDirty();
     }
 
     private void Quit()
@@ -113,6 +114,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         Engine.Dispose();
+        Input.Unhook();
         RenderSystem.Ui.Dispose();
         Audio.Dispose();
         Renderer.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OfficeHire.Platform.Core;
 using Raylib_cs;
 
@@ -59,11 +60,18 @@ public sealed class DesktopWindow : IDisposable
     public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
     {
         if (open) throw new InvalidOperationException("The window is already open.");
+        // Without a display the window library only warns and leaves Raylib half set up; say it plainly instead.
+        if (NoDisplayProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) is { } problem)
+            throw new InvalidOperationException(problem);
+        // Raylib carries on into GL calls when the window library cannot start, and crashes: try the display first.
+        using var display = X11Display.TryOpen();
+        if (display is { IsOpen: false })
+            throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         var multisampled = TryInit(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         if (!multisampled && !TryInit(width, height, title, ConfigFlags.ResizableWindow))
-            throw new InvalidOperationException("Could not open a window (is DISPLAY set?).");
+            throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;
         // Escape belongs to the game (menus), not to Raylib's quit shortcut.
@@ -78,10 +86,60 @@ public sealed class DesktopWindow : IDisposable
     {
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
-        if (Raylib.IsWindowReady()) return true;
-        Raylib.CloseWindow();
-        return false;
+        // A failed InitWindow has already undone itself; closing it again would free what was never made.
+        return Raylib.IsWindowReady();
     }
+
+    /// <summary>
+    /// A look at the X display before the window library opens its own connection. The look stays
+    /// connected until the window is open: closing it just before the library connects made the
+    /// library's connection fail now and then.
+    /// </summary>
+    private sealed unsafe class X11Display : IDisposable
+    {
+        private readonly delegate* unmanaged[Cdecl]<nint, int> close;
+        private nint display;
+
+        private X11Display(nint display, delegate* unmanaged[Cdecl]<nint, int> close)
+        {
+            this.display = display;
+            this.close = close;
+        }
+
+        public bool IsOpen => display != 0;
+
+        /// <summary>Null where X11 is not the window system or cannot be asked (Raylib is left to try).</summary>
+        public static X11Display? TryOpen()
+        {
+            if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+            // libX11 stays loaded: the window library loads it next anyway.
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+            if (!NativeLibrary.TryGetExport(x11, "XInitThreads", out var initThreads) ||
+                !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openFn) ||
+                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeFn))
+                return null;
+            // Xlib wants XInitThreads before any other call; the window library calls it first thing too.
+            ((delegate* unmanaged[Cdecl]<int>)initThreads)();
+            var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)openFn)(null);
+            return new X11Display(display, (delegate* unmanaged[Cdecl]<nint, int>)closeFn);
+        }
+
+        public void Dispose()
+        {
+            if (display == 0) return;
+            close(display);
+            display = 0;
+        }
+    }
+
+    /// <summary>
+    /// The one-line reason no window can be opened here, or null. Raylib's desktop library on
+    /// Linux and the BSDs draws through X11 (XWayland included), so it needs DISPLAY.
+    /// </summary>
+    public static string? NoDisplayProblem(Func<string, string?> environment, bool ownWindowSystem) =>
+        ownWindowSystem || !string.IsNullOrWhiteSpace(environment("DISPLAY"))
+            ? null
+            : "No display found: set DISPLAY, or use --headless to run without a window.";
 
     /// <summary>Starts a frame and clears it to <paramref name="clear"/>.</summary>
     public void BeginFrame(Color clear)

@@ -200,7 +200,7 @@ public class CalendarTests : GameFixture
 
         Assert.Equal(1, rig.Calendar.CurrentDay());
         Assert.Empty(rig.Calendar.GetDayInterviews(3));
-        Assert.Equal("{\"days\":[{\"day\":3,\"interv", Prefs.GetString("CalendarSave.bak"));
+        Assert.Equal("{\"days\":[{\"day\":3,\"interv", SetAsideText("CalendarSave"));
     }
 
     [Fact]

@@ -45,8 +45,13 @@ public abstract class GameFixture : IDisposable
         NameGenerator.ResetCycles();
         GameUiManager.Instance = null;
         GameTaskManager.instance = null;
+        GameUiManager.ResetNotSavingNotice();
         AdsManager.instance = null;
     }
+
+    /// <summary>The last text of the key that the store set aside as damaged, or null.</summary>
+    protected static string? SetAsideText(string key) =>
+        Prefs.Store.SetAsideTexts.LastOrDefault(t => t.Key == key).Text;
 
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>
     protected static GameObject Build(Func<GameObject> builder) =>

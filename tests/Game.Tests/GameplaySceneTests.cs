@@ -41,6 +41,7 @@ public class GameplaySceneTests : GameFixture
         Assert.False(c.Hud.EndDayPanel!.activeSelf);
         Assert.Equal(50, c.Vacancies.PostVacancyFee);
 
+        Prefs.SetInt("Cash", 500); // the main menu's first-time gift, or the guide sends the player home
         Host.RunFor(2.1f);
 
         Assert.Equal("Go to Social Media Post Desk and Post Jobs", c.Guide.ObjectivePanelText!.text);

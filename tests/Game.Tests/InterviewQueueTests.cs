@@ -121,7 +121,7 @@ public class InterviewQueueTests : GameFixture
         rig = Day(1, "Hina");
         Host.RunFor(1.1f);
         rig.Queue.CompleteCurrentInterview();
-        Assert.Equal("{\"completed\":[{\"Cand", Prefs.GetString("InterviewSave.bak"));
+        Assert.Equal("{\"completed\":[{\"Cand", SetAsideText("InterviewSave"));
         Assert.Equal("{\"completed\":[{\"CandidateName\":\"Hina\",\"Vacancy\":1,\"IsHired\":false}],\"hired\":[]}", Prefs.GetString("InterviewSave"));
     }
 }

@@ -75,23 +75,31 @@ public class ObjectivesGuideTests : GameFixture
         Assert.Equal(marker.rotation, arrow.rotation);
     }
 
-    public static TheoryData<int, int, bool, GameTaskManager.Objective> Table => new()
+    private const int Plenty = 10000;
+
+    public static TheoryData<int, int, bool, int, GameTaskManager.Objective> Table => new()
     {
-        { 0, 0, false, GameTaskManager.Objective.PostJobs },
-        { 0, 2, false, GameTaskManager.Objective.Interview },
-        { 1, 2, false, GameTaskManager.Objective.Exit },
-        { 1, 0, false, GameTaskManager.Objective.Exit },
-        { 0, 2, true, GameTaskManager.Objective.Interview },
+        { 0, 0, false, Plenty, GameTaskManager.Objective.PostJobs },
+        { 0, 2, false, Plenty, GameTaskManager.Objective.Interview },
+        { 1, 2, false, Plenty, GameTaskManager.Objective.Exit },
+        { 1, 0, false, Plenty, GameTaskManager.Objective.Exit },
+        { 0, 2, true, Plenty, GameTaskManager.Objective.Interview },
         // Every position posted and nothing left today: only the exit can end the day.
-        { 0, 0, true, GameTaskManager.Objective.Exit },
+        { 0, 0, true, Plenty, GameTaskManager.Objective.Exit },
+        // Positions left but none affordable (the cheapest, one slot, costs 100): the exit too.
+        { 0, 0, false, 0, GameTaskManager.Objective.Exit },
+        { 0, 0, false, 99, GameTaskManager.Objective.Exit },
+        { 0, 0, false, 100, GameTaskManager.Objective.PostJobs },
+        { 0, 2, false, 0, GameTaskManager.Objective.Interview },
     };
 
     [Theory]
     [MemberData(nameof(Table))]
-    public void The_objective_follows_the_day_flag_the_queue_and_what_is_left_to_post(int flag, int queued, bool allPosted, GameTaskManager.Objective expected)
+    public void The_objective_follows_the_day_flag_the_queue_and_what_is_left_to_post(int flag, int queued, bool allPosted, int cash, GameTaskManager.Objective expected)
     {
         Office(4);
         var r = rig;
+        Prefs.SetInt("Cash", cash);
         if (flag != 0) Prefs.SetInt("isInterviewCompletedOfDay4", flag);
         Prefs.SetInt("isInterviewCompletedOfDay1", 1); // another day's flag has no say
         if (allPosted)
@@ -115,6 +123,7 @@ public class ObjectivesGuideTests : GameFixture
     [Fact]
     public void A_new_game_shows_the_post_jobs_objective_two_seconds_after_the_office_loads()
     {
+        Prefs.SetInt("Cash", 500); // the main menu's first-time gift
         Host.RunFor(1.95f);
         Assert.False(guide.ObjectivePanel!.activeSelf);
         Assert.True(interviewArea.activeSelf);

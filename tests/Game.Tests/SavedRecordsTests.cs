@@ -19,7 +19,7 @@ public class SavedRecordsTests : GameFixture
 
         Assert.Null(record);
         Assert.True(damaged);
-        Assert.Equal(bad, Prefs.GetString("CalendarSave.bak"));
+        Assert.Equal(bad, SetAsideText("CalendarSave"));
         Assert.False(Prefs.HasKey("CalendarSave"));
         Assert.True(log.Contains(LogLevel.Error, "\"CalendarSave\" cannot be read"));
     }
@@ -29,6 +29,17 @@ public class SavedRecordsTests : GameFixture
     {
         Assert.Null(SavedRecords.Load<CalendarSaveData>("CalendarSave", out bool damaged));
         Assert.False(damaged);
+        Assert.Empty(Prefs.Store.SetAsideTexts);
+    }
+
+    [Fact]
+    public void A_backup_key_of_an_earlier_version_moves_out_of_the_store()
+    {
+        Prefs.SetString("CalendarSave.bak", "{\"days\":[{\"day\":1,");
+        Prefs.SetString("CalendarSave", "{\"days\":[],\"currentDay\":2}");
+
+        Assert.Equal(2, SavedRecords.Load<CalendarSaveData>("CalendarSave")!.currentDay);
         Assert.False(Prefs.HasKey("CalendarSave.bak"));
+        Assert.Equal("{\"days\":[{\"day\":1,", SetAsideText("CalendarSave.bak"));
     }
 }

@@ -266,7 +266,7 @@ public class VacancyTests : GameFixture
 
         rig.Vacancies.ShowVacancyPanel();
 
-        Assert.Equal("{\"list\":[{\"type\":", Prefs.GetString(key + ".bak"));
+        Assert.Equal("{\"list\":[{\"type\":", SetAsideText(key));
         Assert.Equal(7, Cards().Length);
         Assert.Equal(DefaultTable, Prefs.GetString("Vacancies"));
     }

@@ -66,6 +66,9 @@ public static class GameplayScene
         c.VacancyScreen = Screens.VacancyScreen.Build(canvas, PostVacancyFee);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
 
+        // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
+        c.HudScreen.ToastBar.transform.SetAsLastSibling();
+
         Wire(c);
         return c;
     }

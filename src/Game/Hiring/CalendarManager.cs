@@ -113,10 +113,11 @@ public class CalendarManager : Component
 
     private void LoadData()
     {
-        var saved = SavedRecords.Load<CalendarSaveData>(SaveKey);
+        var saved = SavedRecords.Load<CalendarSaveData>(SaveKey, out bool damaged);
         if (saved is null)
         {
             currentDay = 1;
+            if (damaged) ClearDayFlags();
             return;
         }
         tasksByDay = saved.ToDictionary();
@@ -127,6 +128,25 @@ public class CalendarManager : Component
             Log.Warning($"Saved current day {currentDay} is outside 1..{daysInMonth}; using day {clamped}.");
             currentDay = clamped;
         }
+    }
+
+    /// <summary>
+    /// The day flags describe the calendar that was lost: kept, the guide would send the player to the
+    /// exit door on every old day. Which days the lost text held is unknown, so all the month's go.
+    /// </summary>
+    private void ClearDayFlags()
+    {
+        int cleared = 0;
+        for (int d = 1; d <= daysInMonth; d++)
+        {
+            var key = CurrentInterviewHolder.DayCompletedKey(d);
+            if (!Prefs.HasKey(key)) continue;
+            Prefs.DeleteKey(key);
+            cleared++;
+        }
+        if (cleared == 0) return;
+        Log.Warning($"The calendar starts empty, so the done-flags of {cleared} day(s) are cleared with it.");
+        Prefs.Save();
     }
 
     private void GenerateCalendar()

@@ -68,10 +68,20 @@ public class VacancyPostManager : Component
         if (IsAlive(VacancyPanel)) VacancyPanel!.SetActive(true);
     }
 
+    /// <summary>Most slots one position can have; a hand-edited table is clamped to this when read.</summary>
+    public const int MaxSlots = 99;
+
+    /// <summary>
+    /// The cash a post of the position costs: the fee per slot times all its slots, worked out in 64 bits
+    /// and never below 0, so no table or fee makes a post overflow or pay the player.
+    /// </summary>
+    public long FeeOf(VacancyData v) => Math.Max(0L, (long)PostVacancyFee * Math.Clamp(v.totalSlots, 0, MaxSlots));
+
     public void PostAd(VacancyData v)
     {
         if (v.adPosted) return;
-        int fee = PostVacancyFee * v.totalSlots;
+        ClampSlots(v);
+        long fee = FeeOf(v);
         if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
         {
             // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
@@ -80,8 +90,9 @@ public class VacancyPostManager : Component
             Log.Error(message);
             return;
         }
-        if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.UpdateCash(-fee);
-        else GameUiManager.ApplyCashUpdate(-fee);
+        // fee <= cash <= int.MaxValue here, so it fits an int.
+        if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.UpdateCash(-(int)fee);
+        else GameUiManager.ApplyCashUpdate(-(int)fee);
 
         v.adPosted = true;
         Log.Info(string.Format("Ad posted for {0}, {1} positions available.", v.type, v.totalSlots - v.hiredSlots));
@@ -121,6 +132,29 @@ public class VacancyPostManager : Component
     /// </summary>
     public bool AnyPositionToAdvertise() =>
         vacancies.Count == 0 || vacancies.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1);
+
+    /// <summary>
+    /// True while some position still to be advertised can be paid for with the cash the player has
+    /// (with the table not made yet: the cheapest position of the default table).
+    /// </summary>
+    public bool AnyAffordablePositionToAdvertise()
+    {
+        long cash = Prefs.GetInt(GameUiManager.CashKey, 0);
+        var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
+        return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
+    }
+
+    /// <summary>Keeps a record's counts sane: 0..99 slots, 0..slots hired.</summary>
+    private static bool ClampSlots(VacancyData v)
+    {
+        int total = Math.Clamp(v.totalSlots, 0, MaxSlots);
+        int hired = Math.Clamp(v.hiredSlots, 0, total);
+        if (total == v.totalSlots && hired == v.hiredSlots) return false;
+        Log.Warning($"Saved vacancy {v.type} has {v.totalSlots} slots and {v.hiredSlots} hired; using {total} and {hired}.");
+        v.totalSlots = total;
+        v.hiredSlots = hired;
+        return true;
+    }
 
     private void GenerateUI()
     {
@@ -198,5 +232,9 @@ public class VacancyPostManager : Component
             var saved = SavedRecords.Load<EmployeeListWrapper>(EmployeesKey);
             employees = saved?.list?.Where(e => e is not null).ToList() ?? new List<EmployeeData>();
         }
+        // Clamped where read, and saved so, so a hand edit is reported once.
+        bool clamped = false;
+        foreach (var v in vacancies) clamped |= ClampSlots(v);
+        if (clamped) SaveData();
     }
 }

@@ -36,14 +36,45 @@ public class GameUiManager : Component
     // One next-day per showing of the day-end panel: a double press must not end two days.
     private bool nextDayTaken;
 
+    /// <summary>Told to the player once a run when the store cannot be written.</summary>
+    public const string NotSavingText = "Progress is not being saved: the save file cannot be written.";
+
+    private static bool notSavingTold;
+    private PrefsStore? watchedStore;
+
+    /// <summary>Forgets that the player was told about an unwritable store (a new run, or a test).</summary>
+    public static void ResetNotSavingNotice() => notSavingTold = false;
+
     protected override void Awake()
     {
         if (IsAlive(Env)) Env!.SetActive(true);
         Instance = this;
     }
 
+    protected override void OnEnable()
+    {
+        watchedStore = Prefs.Store;
+        watchedStore.WriteFailed += OnWriteFailed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (watchedStore is not null) watchedStore.WriteFailed -= OnWriteFailed;
+        watchedStore = null;
+    }
+
+    private void OnWriteFailed(string reason) => TellNotSaving();
+
+    private void TellNotSaving()
+    {
+        if (notSavingTold) return;
+        notSavingTold = true;
+        ShowToast(NotSavingText);
+    }
+
     protected override void Start()
     {
+        if (Prefs.Store.IsWriteFailing) TellNotSaving();
         if (IsAlive(AdsManager.instance))
         {
             AdsManager.instance!.hideAllAdmobBanners();
@@ -73,7 +104,7 @@ public class GameUiManager : Component
     public void ShowToast(string text)
     {
         if (ToastText is not null) ToastText.text = text;
-        if (IsAlive(ToastBar)) ToastBar!.SetActive(true);
+        if (IsAlive(ToastBar)) AutoDisableObject.Show(ToastBar!);
     }
 
     public void ShowDayEndPanel()

@@ -56,7 +56,8 @@ public class GameTaskManager : Component
 
     /// <summary>
     /// The day's flag first, then today's queue; with neither, posting jobs, unless every position
-    /// has been advertised already, when only the exit is left to do.
+    /// has been advertised already or none left can be paid for, when only the exit is left to do
+    /// (otherwise a player short of cash could never end the day).
     /// </summary>
     public Objective DecideObjective()
     {
@@ -64,7 +65,7 @@ public class GameTaskManager : Component
         if (Prefs.GetInt(CurrentInterviewHolder.DayCompletedKey(day), 0) != 0) return Objective.Exit;
         int queued = IsAlive(currentInterviewHolder) ? currentInterviewHolder!.todayInterviews.Count : 0;
         if (queued > 0) return Objective.Interview;
-        if (IsAlive(vacancyPostManager) && !vacancyPostManager!.AnyPositionToAdvertise()) return Objective.Exit;
+        if (IsAlive(vacancyPostManager) && !vacancyPostManager!.AnyAffordablePositionToAdvertise()) return Objective.Exit;
         return Objective.PostJobs;
     }
 
@@ -85,7 +86,7 @@ public class GameTaskManager : Component
         if (ObjectivePanelText is not null) ObjectivePanelText.text = text;
         if (IsAlive(ObjectivePanel)) ObjectivePanel!.SetActive(true);
         if (NotificationBarText is not null) NotificationBarText.text = text;
-        if (IsAlive(NotificationBar)) NotificationBar!.SetActive(true);
+        if (IsAlive(NotificationBar)) Shell.AutoDisableObject.Show(NotificationBar!);
         SetArea(PostAdCollider, area);
         SetArea(TakeInterviewCollider, area);
         SetArea(ExitDoorCollider, area);

@@ -35,7 +35,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         var ready = false;
         try
         {
-            Raylib.InitAudioDevice();
+            using (new QuietSoundProbe()) Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Input;
 using Raylib_cs;
 
@@ -6,7 +7,10 @@ namespace OfficeHire.Platform.Desktop.Input;
 
 /// <summary>
 /// The player's keyboard and mouse: each frame, before the engine commits its input, reports what
-/// Raylib saw (polled when the last frame was presented) into the engine's <see cref="InputState"/>.
+/// the window saw since the last frame into the engine's <see cref="InputState"/>. Keys and buttons
+/// come as the window's events, in order (see <see cref="WindowInputEvents"/>), so a tap shorter
+/// than a frame still gives its press and release; where the window's events cannot be hooked
+/// they fall back to Raylib's once-a-frame state. The pointer and wheel are read once a frame.
 /// Also applies the game's cursor lock and visibility, only when they change.
 /// </summary>
 public sealed class DesktopInput : IInputBackend
@@ -15,11 +19,40 @@ public sealed class DesktopInput : IInputBackend
     private bool locked;
     private bool shown = true;
     private Vector2 lastPosition = new(float.NaN);
+    private readonly WindowInputEvents events = new();
+    private bool hooked;
+
+    /// <summary>True when keys and buttons come from the window's events rather than its once-a-frame state.</summary>
+    public bool SeesEveryEvent => hooked;
+
+    /// <summary>Starts listening to the open window's events (called by <see cref="Attach"/>; the window must be open).</summary>
+    public void Hook()
+    {
+        WindowCallbackHook.Sink = events;
+        hooked = WindowCallbackHook.TryInstall();
+        if (!hooked)
+        {
+            WindowCallbackHook.Sink = null;
+            // Expected off Linux (see WindowCallbackHook); on Linux it means Raylib's window library changed.
+            Log.Write(OperatingSystem.IsLinux() ? LogLevel.Warning : LogLevel.Info,
+                "Input is read once a frame: a press and release within one frame may be missed.");
+        }
+    }
+
+    /// <summary>Stops listening (the window is about to close).</summary>
+    public void Unhook()
+    {
+        if (!hooked) return;
+        hooked = false;
+        WindowCallbackHook.Sink = null;
+        WindowCallbackHook.Forget();
+    }
 
     /// <summary>Hooks the window's input into an engine's input system.</summary>
     public void Attach(InputSystem system)
     {
         system.AddBackend(this);
+        Hook();
         system.CursorChanged += ApplyCursor;
         if (system.cursorLockState != CursorLockMode.None || !system.cursorVisible)
             ApplyCursor(system.cursorLockState, system.cursorVisible);
@@ -27,16 +60,8 @@ public sealed class DesktopInput : IInputBackend
 
     public void Poll(InputState state, double unscaledTime)
     {
-        foreach (var (key, raylib) in DesktopKeys.All)
-        {
-            if (Raylib.IsKeyPressed(raylib)) state.SetKey(key, true);
-            if (Raylib.IsKeyReleased(raylib)) state.SetKey(key, false);
-        }
-        for (int b = 0; b < Buttons.Length; b++)
-        {
-            if (Raylib.IsMouseButtonPressed(Buttons[b])) state.SetMouseButton(b, true);
-            if (Raylib.IsMouseButtonReleased(Buttons[b])) state.SetMouseButton(b, false);
-        }
+        if (hooked) events.Poll(state, unscaledTime);
+        else PollButtonState(state);
         if (locked)
         {
             // A locked cursor has no position worth reporting, only motion.
@@ -54,6 +79,20 @@ public sealed class DesktopInput : IInputBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) state.AddScroll(wheel);
+    }
+
+    private static void PollButtonState(InputState state)
+    {
+        foreach (var (key, raylib) in DesktopKeys.All)
+        {
+            if (Raylib.IsKeyPressed(raylib)) state.SetKey(key, true);
+            if (Raylib.IsKeyReleased(raylib)) state.SetKey(key, false);
+        }
+        for (int b = 0; b < Buttons.Length; b++)
+        {
+            if (Raylib.IsMouseButtonPressed(Buttons[b])) state.SetMouseButton(b, true);
+            if (Raylib.IsMouseButtonReleased(Buttons[b])) state.SetMouseButton(b, false);
+        }
     }
 
     private void ApplyCursor(CursorLockMode mode, bool visible)

@@ -162,6 +162,20 @@ public sealed class Engine : IDisposable
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.time += t.deltaTime;
 
+        Storage.Prefs.BeginFrame();
+        try
+        {
+            RunFrame(t);
+        }
+        finally
+        {
+            // Last of all, after destroys and a scene's teardown, so what OnDisable/OnDestroy saved is in.
+            Storage.Prefs.EndFrame();
+        }
+    }
+
+    private void RunFrame(GameTime t)
+    {
         RunSystems(SystemPhase.BeginFrame);
         MainThread.Drain(this);
         RunStarts();

@@ -64,5 +64,29 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// Reads a saved record as far as it goes: null (and one error in the log) only when the text is
+    /// not JSON or does not hold an object. Inside the object a field of the wrong kind keeps its
+    /// default, a whole number out of range or with a fraction takes the nearest valid value, and null
+    /// or unreadable list entries are dropped; each repair is added to <paramref name="repairs"/>.
+    /// </summary>
+    public static T? FromJsonRepairing<T>(string text, List<string> repairs) where T : class
+    {
+        var type = typeof(T);
+        try
+        {
+            if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the text is empty");
+            using var doc = JsonDocument.Parse(text, ParseOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"the text holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
+            return JsonReader.Read(doc.RootElement, type, "", repairs) as T ?? throw new JsonException("the text holds no record");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Json: cannot read {type.Name}: {Unwrap(e).Message}");
+            return null;
+        }
+    }
+
     private static Exception Unwrap(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 }

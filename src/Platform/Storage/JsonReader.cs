@@ -4,11 +4,19 @@ using System.Text.Json;
 
 namespace OfficeHire.Platform.Storage;
 
-/// <summary>Turns parsed JSON into records. Every mismatch throws a <see cref="JsonException"/> naming the place.</summary>
+/// <summary>
+/// Turns parsed JSON into records. Every mismatch throws a <see cref="JsonException"/> naming the place,
+/// unless a list of repairs is given: then a field of the wrong kind keeps its default, a number out of
+/// range or a fraction where a whole number belongs takes the nearest valid value, null and unreadable
+/// list entries are dropped, and each such repair is noted in the list.
+/// </summary>
 internal static class JsonReader
 {
-    public static object? Read(JsonElement element, Type type, string where)
+    public static object? Read(JsonElement element, Type type, string where, List<string>? repairs = null)
     {
+        if (repairs is not null && JsonTypes.KindOf(type) is JsonKind.SignedInteger or JsonKind.UnsignedInteger
+            && element.ValueKind == JsonValueKind.Number)
+            return NearestWhole(element, type, where, repairs);
         switch (JsonTypes.KindOf(type))
         {
             case JsonKind.Bool:
@@ -43,21 +51,22 @@ internal static class JsonReader
                 return Enum.ToObject(type, Narrow(raw, underlying, where, element));
             case JsonKind.List:
             case JsonKind.Array:
-                return ReadArray(element, type, where);
+                return ReadArray(element, type, where, repairs);
             case JsonKind.Record:
-                return ReadRecord(element, type, where);
+                return ReadRecord(element, type, where, repairs);
             default:
                 throw new JsonException($"{type.Name} is not a plain record");
         }
     }
 
-    private static object? ReadArray(JsonElement element, Type type, string where)
+    private static object? ReadArray(JsonElement element, Type type, string where, List<string>? repairs)
     {
         if (element.ValueKind == JsonValueKind.Null) return null;
         if (element.ValueKind != JsonValueKind.Array) throw Mismatch(where, "an array", element);
 
         var elementType = JsonTypes.ElementOf(type);
         var count = element.GetArrayLength();
+        if (repairs is not null) return ReadArrayRepairing(element, type, elementType, where, repairs);
         IList items = type.IsArray ? Array.CreateInstance(elementType, count) : (IList)Activator.CreateInstance(type, count)!;
         var i = 0;
         foreach (var item in element.EnumerateArray())
@@ -70,7 +79,81 @@ internal static class JsonReader
         return items;
     }
 
-    private static object? ReadRecord(JsonElement element, Type type, string where)
+    private static object ReadArrayRepairing(JsonElement element, Type type, Type elementType, string where, List<string> repairs)
+    {
+        var kept = new List<object?>();
+        var i = 0;
+        foreach (var item in element.EnumerateArray())
+        {
+            var place = $"{where}[{i++}]";
+            if (item.ValueKind == JsonValueKind.Null)
+            {
+                repairs.Add($"\"{place}\" is null and is dropped");
+                continue;
+            }
+            try
+            {
+                kept.Add(Read(item, elementType, place, repairs));
+            }
+            catch (JsonException e)
+            {
+                repairs.Add(e.Message + "; the entry is dropped");
+            }
+        }
+        IList items = type.IsArray ? Array.CreateInstance(elementType, kept.Count) : (IList)Activator.CreateInstance(type, kept.Count)!;
+        for (var n = 0; n < kept.Count; n++)
+        {
+            if (type.IsArray) items[n] = kept[n];
+            else items.Add(kept[n]);
+        }
+        return items;
+    }
+
+    private static object NearestWhole(JsonElement element, Type type, string where, List<string> repairs)
+    {
+        var target = type.IsEnum ? Enum.GetUnderlyingType(type) : type;
+        var (min, max) = RangeOf(target);
+        double d = element.TryGetDouble(out var parsed) ? parsed : 0;
+        object value;
+        if (element.TryGetInt64(out var l) && l >= min && (l <= max || (max > long.MaxValue && l >= 0)))
+        {
+            value = Convert.ChangeType(l, target, CultureInfo.InvariantCulture);
+        }
+        else if (target == typeof(ulong) && element.TryGetUInt64(out var u))
+        {
+            value = u;
+        }
+        else
+        {
+            var nearest = NearestWhole(Math.Clamp(d, min, max));
+            value = nearest >= 9.2233720368547758E18
+                ? Convert.ChangeType(target == typeof(ulong) ? ulong.MaxValue : long.MaxValue, target, CultureInfo.InvariantCulture)
+                : Convert.ChangeType((long)nearest, target, CultureInfo.InvariantCulture);
+            repairs.Add($"{Place(where)} should be a whole number that fits {target.Name} but is {Shown(element)}; it reads as {Convert.ToString(value, CultureInfo.InvariantCulture)}");
+        }
+        return type.IsEnum ? Enum.ToObject(type, value) : value;
+    }
+
+    /// <summary>The nearest whole number; a half goes towards zero (100.5 is 100, 100.7 is 101).</summary>
+    public static double NearestWhole(double d)
+    {
+        var whole = Math.Truncate(d);
+        return Math.Abs(d - whole) > 0.5 ? whole + Math.Sign(d) : whole;
+    }
+
+    private static (double Min, double Max) RangeOf(Type t)
+    {
+        if (t == typeof(int)) return (int.MinValue, int.MaxValue);
+        if (t == typeof(long)) return (long.MinValue, long.MaxValue);
+        if (t == typeof(short)) return (short.MinValue, short.MaxValue);
+        if (t == typeof(sbyte)) return (sbyte.MinValue, sbyte.MaxValue);
+        if (t == typeof(uint)) return (uint.MinValue, uint.MaxValue);
+        if (t == typeof(ulong)) return (ulong.MinValue, ulong.MaxValue);
+        if (t == typeof(ushort)) return (ushort.MinValue, ushort.MaxValue);
+        return (byte.MinValue, byte.MaxValue);
+    }
+
+    private static object? ReadRecord(JsonElement element, Type type, string where, List<string>? repairs)
     {
         if (element.ValueKind == JsonValueKind.Null && !type.IsValueType) return null;
         if (element.ValueKind != JsonValueKind.Object) throw Mismatch(where, "an object", element);
@@ -81,7 +164,20 @@ internal static class JsonReader
         {
             // Members without a field are ignored; fields without a member keep their defaults.
             if (!fields.TryGetValue(member.Name, out var field)) continue;
-            field.SetValue(record, Read(member.Value, field.FieldType, where.Length == 0 ? member.Name : $"{where}.{member.Name}"));
+            var place = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
+            if (repairs is null)
+            {
+                field.SetValue(record, Read(member.Value, field.FieldType, place));
+                continue;
+            }
+            try
+            {
+                field.SetValue(record, Read(member.Value, field.FieldType, place, repairs));
+            }
+            catch (JsonException e)
+            {
+                repairs.Add(e.Message + "; it keeps its default");
+            }
         }
         return record;
     }
@@ -130,11 +226,14 @@ internal static class JsonReader
             }
             : throw Mismatch(where, "a number", element);
 
-    private static JsonException Mismatch(string where, string expected, JsonElement found)
+    private static JsonException Mismatch(string where, string expected, JsonElement found) =>
+        new($"{Place(where)} should be {expected} but is {Shown(found)}");
+
+    private static string Place(string where) => where.Length == 0 ? "the text" : $"\"{where}\"";
+
+    private static string Shown(JsonElement found)
     {
-        var place = where.Length == 0 ? "the text" : $"\"{where}\"";
         var shown = found.GetRawText();
-        if (shown.Length > 40) shown = shown[..40] + "...";
-        return new JsonException($"{place} should be {expected} but is {shown}");
+        return shown.Length > 40 ? shown[..40] + "..." : shown;
     }
 }

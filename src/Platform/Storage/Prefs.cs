@@ -4,13 +4,18 @@ namespace OfficeHire.Platform.Storage;
 /// The game's persistent preferences. Game code reads and writes through these static calls; they go
 /// to one <see cref="PrefsStore"/>. Until the host picks a store (<see cref="Open"/> for the
 /// <c>--prefs DIR</c> option, <see cref="UseInMemory"/> in tests), the first call opens the store in
-/// <see cref="DefaultDirectory"/>. Writes are visible at once and reach the disk on <see cref="Save"/>
-/// or, at a normal quit, through the host's <see cref="SaveIfDirty"/>.
+/// <see cref="DefaultDirectory"/>. Writes are visible at once. <see cref="Save"/> inside a running
+/// frame only marks the store: the engine writes it once, atomically, at the very end of the frame
+/// (<see cref="EndFrame"/>), so all that one player action changes reaches the disk together or not at
+/// all. Outside a frame <see cref="Save"/> writes at once; the host calls <see cref="SaveIfDirty"/> at a
+/// normal quit and when the window loses focus.
 /// </summary>
 public static class Prefs
 {
     private static readonly object Gate = new();
     private static PrefsStore? current;
+    private static bool inFrame;
+    private static bool commitRequested;
 
     /// <summary>The user's data folder for the game: $XDG_DATA_HOME/OfficeHire, by default ~/.local/share/OfficeHire.</summary>
     public static string DefaultDirectory
@@ -41,14 +46,28 @@ public static class Prefs
     public static void Open(string directory)
     {
         var store = PrefsStore.Open(directory);
-        lock (Gate) current = store;
+        lock (Gate)
+        {
+            current = store;
+            commitRequested = false;
+        }
+        StoreChanged?.Invoke(store);
     }
 
     /// <summary>Switches to an empty store that keeps nothing on disk.</summary>
     public static void UseInMemory()
     {
-        lock (Gate) current = PrefsStore.InMemory();
+        var store = PrefsStore.InMemory();
+        lock (Gate)
+        {
+            current = store;
+            commitRequested = false;
+        }
+        StoreChanged?.Invoke(store);
     }
+
+    /// <summary>Raised when the host or a test switches to another store.</summary>
+    public static event Action<PrefsStore>? StoreChanged;
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
@@ -60,8 +79,58 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the whole store to disk atomically; false (with an error in the log) when that failed.</summary>
-    public static bool Save() => Store.Save();
+    /// <summary>
+    /// Inside a frame: asks for the store to be written at the end of it, and returns true. Outside a
+    /// frame: writes the whole store to disk atomically; false when that failed.
+    /// </summary>
+    public static bool Save()
+    {
+        var store = Store;
+        lock (Gate)
+        {
+            if (inFrame)
+            {
+                commitRequested = true;
+                return true;
+            }
+        }
+        return store.Save();
+    }
+
+    /// <summary>True while the engine runs a frame (saves wait for its end).</summary>
+    public static bool InFrame
+    {
+        get { lock (Gate) return inFrame; }
+    }
+
+    /// <summary>The engine calls this as a frame begins: from here on, saves wait for <see cref="EndFrame"/>.</summary>
+    public static void BeginFrame()
+    {
+        lock (Gate) inFrame = true;
+    }
+
+    /// <summary>
+    /// The engine calls this last in a frame: writes the store once when a save was asked for during
+    /// the frame. False when that write failed (the writes stay pending for the next save).
+    /// </summary>
+    public static bool EndFrame()
+    {
+        PrefsStore? store;
+        lock (Gate)
+        {
+            inFrame = false;
+            if (!commitRequested) return true;
+            commitRequested = false;
+            store = current;
+        }
+        return store?.Save() ?? true;
+    }
+
+    /// <summary>The text under the key; false when absent or not text (see <see cref="PrefsStore.TryGetString"/>).</summary>
+    public static bool TryGetString(string key, out string text) => Store.TryGetString(key, out text);
+
+    /// <summary>Keeps a damaged text in its own new file beside the store (see <see cref="PrefsStore.SetAside"/>).</summary>
+    public static string? SetAside(string key, string text) => Store.SetAside(key, text);
 
     /// <summary>Saves when there are unsaved writes. The host calls this at a normal quit.</summary>
     public static bool SaveIfDirty() => Store.SaveIfDirty();

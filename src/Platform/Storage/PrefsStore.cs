@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using OfficeHire.Platform.Core;
@@ -9,6 +10,10 @@ namespace OfficeHire.Platform.Storage;
 /// One set of preferences: ints, floats and strings by key, kept in memory and written as a whole to
 /// a single file. A key holds one value of one type; a Get with another type gives the default.
 /// Nothing here throws: bad keys, unreadable files and failed saves are logged and survived.
+/// Damage stays local: only a file that is not a JSON object at all is set aside whole; a value of
+/// the wrong kind reads as the caller's default (a number out of range or a fraction: the nearest
+/// valid integer) with one warning naming the key, and the rest loads as it is. Whatever is set aside
+/// goes to its own new file in <see cref="DamagedFolderName"/> beside the store.
 /// All members are safe to call from any thread.
 /// </summary>
 public sealed class PrefsStore
@@ -16,17 +21,26 @@ public sealed class PrefsStore
     /// <summary>Name of the store file inside its folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>Folder beside the store file that keeps every damaged text set aside, one file each.</summary>
+    public const string DamagedFolderName = "damaged";
+
     private const string TempSuffix = ".tmp";
-    private const string CorruptMarker = ".corrupt-";
+    private static readonly string[] Sections = { "ints", "floats", "strings" };
 
     private readonly object gate = new();
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly List<(string Key, string Text, string? Path)> setAside = new();
     private bool dirty;
+    private bool writeFailing;
 
     private PrefsStore(string? filePath) => FilePath = filePath;
 
     /// <summary>The store file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>The folder damaged texts are written to, or null for a store in memory.</summary>
+    public string? DamagedFolder => FilePath is null ? null : Path.Combine(Path.GetDirectoryName(FilePath)!, DamagedFolderName);
 
     /// <summary>True when there are writes that have not been saved yet.</summary>
     public bool IsDirty
@@ -34,9 +48,27 @@ public sealed class PrefsStore
         get { lock (gate) return dirty; }
     }
 
+    /// <summary>True from a failed write until the next write that works.</summary>
+    public bool IsWriteFailing
+    {
+        get { lock (gate) return writeFailing; }
+    }
+
+    /// <summary>The texts set aside this run, in order, with the file each went to (null when none could be written).</summary>
+    public IReadOnlyList<(string Key, string Text, string? Path)> SetAsideTexts
+    {
+        get { lock (gate) return setAside.ToArray(); }
+    }
+
+    /// <summary>
+    /// Raised with the reason when a write fails after writes had worked (or at the first write),
+    /// so once per stretch of failures, never at every save.
+    /// </summary>
+    public event Action<string>? WriteFailed;
+
     /// <summary>
     /// Opens the store kept in <paramref name="directory"/> and loads its file. A missing file gives an
-    /// empty store; a corrupt or unreadable one is moved aside (its name gets ".corrupt-" and a time stamp)
+    /// empty store; a file that is not a JSON object, or cannot be read, is moved to the damaged folder
     /// and the store starts empty. The folder is created at the first save.
     /// </summary>
     public static PrefsStore Open(string directory)
@@ -60,9 +92,71 @@ public sealed class PrefsStore
     /// <summary>A store without a file: Save keeps nothing. For tests and tools.</summary>
     public static PrefsStore InMemory() => new(null);
 
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, out int v) ? v : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out float v) ? v : defaultValue;
-    public string GetString(string key, string defaultValue = "") => TryGet(key, out string? v) ? v! : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!ValidKey(key)) return defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var stored)) return defaultValue;
+            switch (stored)
+            {
+                case int i:
+                    return i;
+                case Loose { Number: { } d } loose:
+                    var nearest = NearestInt(d);
+                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is not a whole number in the int range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    return nearest;
+                default:
+                    WrongKind(key, stored, "a whole number");
+                    return defaultValue;
+            }
+        }
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!ValidKey(key)) return defaultValue;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var stored)) return defaultValue;
+            switch (stored)
+            {
+                case float f:
+                    return f;
+                case Loose { Number: { } d } loose:
+                    var nearest = (float)Math.Clamp(d, float.MinValue, float.MaxValue);
+                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is outside the float range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    return nearest;
+                default:
+                    WrongKind(key, stored, "a number");
+                    return defaultValue;
+            }
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGetString(key, out var text) ? text : defaultValue;
+
+    /// <summary>
+    /// The text under the key. False when the key is absent, or when it holds something other than
+    /// text (then with one warning, and what it holds is set aside).
+    /// </summary>
+    public bool TryGetString(string key, out string text)
+    {
+        text = "";
+        if (!ValidKey(key)) return false;
+        lock (gate)
+        {
+            if (!values.TryGetValue(key, out var stored)) return false;
+            if (stored is string s)
+            {
+                text = s;
+                return true;
+            }
+            WrongKind(key, stored, "text");
+            return false;
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
@@ -81,6 +175,7 @@ public sealed class PrefsStore
         if (!ValidKey(key)) return;
         lock (gate)
         {
+            warned.Remove(key);
             if (values.Remove(key)) dirty = true;
         }
     }
@@ -91,16 +186,29 @@ public sealed class PrefsStore
         {
             if (values.Count > 0) dirty = true;
             values.Clear();
+            warned.Clear();
         }
+    }
+
+    /// <summary>
+    /// Keeps a damaged text of <paramref name="key"/> in a new file of the damaged folder, named by the
+    /// key and the UTC time; an existing file is never overwritten. Logs where it went and returns that
+    /// path, or null when the text could not be written (it is then only counted in <see cref="SetAsideTexts"/>).
+    /// </summary>
+    public string? SetAside(string key, string text)
+    {
+        lock (gate) return SetAsideLocked(key ?? "", text ?? "", Encoding.UTF8.GetBytes(text ?? ""));
     }
 
     /// <summary>
     /// Writes the whole store: a temporary file in the same folder, flushed to disk, then renamed over
     /// the store file, so the file on disk is always either the old store or the new one.
-    /// Returns false (and logs an error) when the write failed; the writes then stay pending.
+    /// Returns false when the write failed; the writes then stay pending. The first failure of a
+    /// stretch is logged as an error and raises <see cref="WriteFailed"/>; the ones after it are quiet.
     /// </summary>
     public bool Save()
     {
+        string? failure = null;
         lock (gate)
         {
             if (FilePath is null)
@@ -121,15 +229,26 @@ public sealed class PrefsStore
                 }
                 File.Move(temp, FilePath, overwrite: true);
                 dirty = false;
+                writeFailing = false;
                 return true;
             }
             catch (Exception e)
             {
-                Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}");
                 TryDelete(temp);
-                return false;
+                if (!writeFailing)
+                {
+                    writeFailing = true;
+                    failure = e.Message;
+                    Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}. Progress is not saved until writing works again.");
+                }
             }
         }
+        if (failure is not null)
+        {
+            try { WriteFailed?.Invoke(failure); }
+            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
+        }
+        return false;
     }
 
     /// <summary>Saves only when there are unsaved writes (the host calls this at a normal quit).</summary>
@@ -137,23 +256,9 @@ public sealed class PrefsStore
     {
         lock (gate)
         {
-            return !dirty || Save();
+            if (!dirty) return true;
         }
-    }
-
-    private bool TryGet<T>(string key, out T? value)
-    {
-        value = default;
-        if (!ValidKey(key)) return false;
-        lock (gate)
-        {
-            if (values.TryGetValue(key, out var stored) && stored is T typed)
-            {
-                value = typed;
-                return true;
-            }
-        }
-        return false;
+        return Save();
     }
 
     private void Set(string key, object value)
@@ -162,6 +267,7 @@ public sealed class PrefsStore
         lock (gate)
         {
             values[key] = value;
+            warned.Remove(key);
             dirty = true;
         }
     }
@@ -173,7 +279,99 @@ public sealed class PrefsStore
         return false;
     }
 
+    /// <summary>A read of the wrong kind: one warning per key, and a loaded value nobody can read is set aside.</summary>
+    private void WrongKind(string key, object stored, string wanted)
+    {
+        if (!warned.Add(key)) return;
+        var shown = stored is Loose loose ? loose.Shown : Describe(stored);
+        Log.Warning($"Prefs: \"{key}\" holds {shown} where {wanted} is read; the default is used.");
+        if (stored is Loose unreadable)
+            SetAsideLocked(key, unreadable.Raw, Encoding.UTF8.GetBytes(unreadable.Raw));
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        if (warned.Add(key)) Log.Warning(message);
+    }
+
+    private static string Describe(object value) => value switch
+    {
+        int i => "the whole number " + i.ToString(CultureInfo.InvariantCulture),
+        float f => "the number " + f.ToString(CultureInfo.InvariantCulture),
+        string => "text",
+        _ => "a value",
+    };
+
+    /// <summary>The nearest int: clamped to the int range, a fraction rounded (a half towards zero).</summary>
+    private static int NearestInt(double d)
+    {
+        if (double.IsNaN(d)) return 0;
+        return (int)JsonReader.NearestWhole(Math.Clamp(d, int.MinValue, int.MaxValue));
+    }
+
+    private string? SetAsideLocked(string key, string text, byte[] bytes)
+    {
+        string? written = null;
+        var folder = DamagedFolder;
+        if (folder is null)
+        {
+            Log.Warning($"Prefs: the damaged \"{key}\" ({text.Length} characters) has no folder to go to; it is dropped.");
+        }
+        else
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var stem = SafeName(key) + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
+                for (var n = 1; written is null; n++)
+                {
+                    var candidate = Path.Combine(folder, stem + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".txt");
+                    try
+                    {
+                        using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                        stream.Write(bytes);
+                        stream.Flush(flushToDisk: true);
+                        written = candidate;
+                    }
+                    catch (IOException) when (File.Exists(candidate) && n < 1000)
+                    {
+                        // taken by an earlier damage: try the next name
+                    }
+                }
+                Log.Warning($"Prefs: the damaged \"{key}\" was set aside as \"{written}\".");
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Prefs: the damaged \"{key}\" could not be set aside in \"{folder}\" ({e.Message}).");
+            }
+        }
+        setAside.Add((key, text, written));
+        return written;
+    }
+
+    /// <summary>A key as a file name: letters, digits, '-', '_' and '.' kept, anything else '_', at most 80 characters.</summary>
+    private static string SafeName(string key)
+    {
+        var sb = new StringBuilder(Math.Min(key.Length, 80));
+        foreach (var c in key)
+        {
+            if (sb.Length == 80) break;
+            sb.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' || (c == '.' && sb.Length > 0) ? c : '_');
+        }
+        return sb.Length == 0 ? "_" : sb.ToString();
+    }
+
     // ---- file format: {"ints":{...},"floats":{...},"strings":{...}}, keys in ordinal order ----
+
+    /// <summary>
+    /// A loaded value that does not fit its section (text among the ints, a number among the strings,
+    /// an int out of range or a fraction, anything not a number or text). It is kept as it was written,
+    /// in the section it came from, until the game writes that key again.
+    /// </summary>
+    private sealed record Loose(string Section, string Raw, double? Number)
+    {
+        public string Shown => Raw.Length > 40 ? Raw[..40] + "..." : Raw;
+    }
 
     private byte[] Serialize()
     {
@@ -189,13 +387,20 @@ public sealed class PrefsStore
 
             writer.WriteStartObject("ints");
             foreach (var k in keys)
+            {
                 if (values[k] is int i) writer.WriteNumber(k, i);
+                else WriteLoose(writer, k, "ints");
+            }
             writer.WriteEndObject();
 
             writer.WriteStartObject("floats");
             foreach (var k in keys)
             {
-                if (values[k] is not float f) continue;
+                if (values[k] is not float f)
+                {
+                    WriteLoose(writer, k, "floats");
+                    continue;
+                }
                 // JSON has no NaN or infinities; those are kept as their names.
                 if (float.IsFinite(f)) writer.WriteNumber(k, f);
                 else writer.WriteString(k, f.ToString(CultureInfo.InvariantCulture));
@@ -204,12 +409,22 @@ public sealed class PrefsStore
 
             writer.WriteStartObject("strings");
             foreach (var k in keys)
+            {
                 if (values[k] is string s) writer.WriteString(k, s);
+                else WriteLoose(writer, k, "strings");
+            }
             writer.WriteEndObject();
 
             writer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    private void WriteLoose(Utf8JsonWriter writer, string key, string section)
+    {
+        if (values[key] is not Loose loose || loose.Section != section) return;
+        writer.WritePropertyName(key);
+        writer.WriteRawValue(loose.Raw, skipInputValidation: true);
     }
 
     private void Load()
@@ -226,64 +441,94 @@ public sealed class PrefsStore
         }
 
         string reason;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var loaded = Parse(bytes);
-            foreach (var (k, v) in loaded) values[k] = v;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e)
+        {
+            // Unreadable is not the same as damaged: move it out of the way untouched, so no save replaces it.
+            MoveUnreadableAside(path, e.Message);
+            return;
+        }
+
+        try
+        {
+            Parse(bytes);
             return;
         }
         catch (JsonException e)
         {
-            reason = "it is not a valid preferences file (" + e.Message + ")";
-        }
-        catch (Exception e)
-        {
-            reason = "it cannot be read (" + e.Message + ")";
+            reason = "it is not a JSON object (" + e.Message + ")";
         }
 
         values.Clear();
-        var aside = path + CorruptMarker + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = SetAsideLocked(FileName, Encoding.UTF8.GetString(bytes), bytes);
+        if (aside is null)
+        {
+            Log.Error($"Prefs: \"{path}\" was ignored because {reason}, and it could not be set aside; the game starts from default preferences and the next save replaces it.");
+            return;
+        }
+        TryDelete(path);
+        Log.Warning($"Prefs: \"{path}\" was ignored because {reason}; it was kept as \"{aside}\" and the game starts from default preferences.");
+    }
+
+    private void MoveUnreadableAside(string path, string why)
+    {
         try
         {
-            for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-                aside = path + CorruptMarker + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n;
+            var folder = DamagedFolder!;
+            Directory.CreateDirectory(folder);
+            var aside = Path.Combine(folder, FileName + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture) + "-unreadable");
             File.Move(path, aside);
-            Log.Warning($"Prefs: \"{path}\" was ignored because {reason}; it was kept as \"{aside}\" and the game starts from default preferences.");
+            Log.Error($"Prefs: \"{path}\" cannot be read ({why}); it was moved to \"{aside}\" and the game starts from default preferences.");
         }
         catch (Exception e)
         {
-            Log.Error($"Prefs: \"{path}\" was ignored because {reason}, and it could not be moved aside ({e.Message}); the game starts from default preferences and the next save replaces it.");
+            Log.Error($"Prefs: \"{path}\" cannot be read ({why}) nor moved aside ({e.Message}); the game starts from default preferences.");
         }
     }
 
-    private static List<(string Key, object Value)> Parse(byte[] bytes)
+    private void Parse(byte[] bytes)
     {
-        var result = new List<(string, object)>();
-        using var doc = JsonDocument.Parse(bytes);
+        // A bad byte spoils only the string it sits in: it decodes as the replacement character.
+        var text = Encoding.UTF8.GetString(bytes);
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
 
         foreach (var section in root.EnumerateObject())
         {
-            if (section.Name is not ("ints" or "floats" or "strings")) continue;
+            if (Array.IndexOf(Sections, section.Name) < 0) continue;
             if (section.Value.ValueKind != JsonValueKind.Object)
-                throw new JsonException($"\"{section.Name}\" is not an object");
-            foreach (var entry in section.Value.EnumerateObject())
             {
-                var v = entry.Value;
-                object value = section.Name switch
-                {
-                    "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) => i,
-                    "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) => f,
-                    "floats" when v.ValueKind == JsonValueKind.String && ParseSpecialFloat(v.GetString()) is { } f => f,
-                    "strings" when v.ValueKind == JsonValueKind.String => v.GetString()!,
-                    _ => throw new JsonException($"bad value for \"{entry.Name}\" in \"{section.Name}\""),
-                };
-                result.Add((entry.Name, value));
+                Log.Warning($"Prefs: the \"{section.Name}\" section of \"{FilePath}\" is not an object; its values are set aside.");
+                var raw = section.Value.GetRawText();
+                SetAsideLocked(section.Name, raw, Encoding.UTF8.GetBytes(raw));
+                continue;
             }
+            foreach (var entry in section.Value.EnumerateObject())
+                values[entry.Name] = ReadEntry(section.Name, entry.Value);
         }
-        return result;
+    }
+
+    private static object ReadEntry(string section, JsonElement v)
+    {
+        switch (section)
+        {
+            case "ints" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                return i;
+            case "floats" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f):
+                return f;
+            case "floats" when v.ValueKind == JsonValueKind.String && ParseSpecialFloat(v.GetString()) is { } special:
+                return special;
+            case "strings" when v.ValueKind == JsonValueKind.String:
+                return v.GetString()!;
+        }
+        double? number = v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? d : null;
+        return new Loose(section, v.GetRawText(), number);
     }
 
     private static float? ParseSpecialFloat(string? text) => text switch

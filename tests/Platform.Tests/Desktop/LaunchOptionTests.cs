@@ -53,17 +53,33 @@ public sealed class LaunchOptionTests
     }
 
     [Theory]
-    [InlineData(null)]                                   // the file is missing
-    [InlineData("0.5 mouse down 0\n1.0 mouse jump 3 4\n")] // a line that is not an event
-    public void Bad_input_file_exits_2_with_a_message(string? content)
+    [InlineData("missing")]   // no such file
+    [InlineData("folder")]    // a folder, not a file
+    public void Unreadable_input_file_exits_2_with_a_message(string what)
     {
         using var folder = new TempFolder();
         var path = folder.File("replay.txt");
-        if (content is not null) File.WriteAllText(path, content);
+        if (what == "folder") Directory.CreateDirectory(path);
         var errors = new StringWriter();
         int code = GameLauncher.Run(new LaunchOptions { InputScript = path, Headless = true, PrefsDir = folder.Path }, errors);
         Assert.Equal(2, code);
-        Assert.Contains(path, errors.ToString());
+        Assert.Contains($"Input file {path} cannot be read", errors.ToString());
+    }
+
+    [Fact]
+    public void Bad_input_line_is_reported_once_and_skipped_and_the_run_goes_on()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("replay.txt");
+        File.WriteAllText(path, "0.01 mouse down 0\n1.0 mouse jump 3 4\n0.02 mouse up 0\n");
+        var errors = new StringWriter();
+        using var log = Log.Capture();
+        int code = GameLauncher.Run(new LaunchOptions { InputScript = path, Headless = true, Frames = 3, PrefsDir = folder.Path }, errors);
+        Assert.Equal(0, code);
+        Assert.Single(log.Lines, l => l.Message.Contains("line 2") && l.Message.Contains("line skipped"));
+        Assert.DoesNotContain("line 2", errors.ToString());
+        Assert.True(GameSetup.TryLoadInput(path, out var script, out _));
+        Assert.Equal(2, script!.Events.Count);
     }
 
     [Fact]

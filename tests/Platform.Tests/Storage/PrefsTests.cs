@@ -105,63 +105,39 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("empty", "")]
-    [InlineData("cut short", "{\"ints\":{\"Cash\":4")]
-    [InlineData("not json", "Cash=400")]
-    [InlineData("wrong top level", "[1,2]")]
-    [InlineData("wrong value kind", "{\"ints\":{\"Cash\":\"400\"}}")]
-    [InlineData("int too large", "{\"ints\":{\"Cash\":4000000000}}")]
-    [InlineData("section not an object", "{\"strings\":[]}")]
-    public void CorruptFileIsKeptAsideAndTheGameStartsFromDefaults(string name, string content)
+    [InlineData("a file where the store folder should be")]
+    [InlineData("a folder where the store file should be")]
+    public void FailedSaveIsLoggedOnceTheWritesStayPendingAndSavingResumesWhenWritingWorks(string blocked)
     {
-        File.WriteAllText(StoreFile, content);
+        var storeFolder = folder.File("store");
+        var blocker = blocked.StartsWith("a file", StringComparison.Ordinal) ? storeFolder : Path.Combine(storeFolder, PrefsStore.FileName);
+        if (blocker == storeFolder) File.WriteAllText(blocker, blocked);
+        else Directory.CreateDirectory(Path.Combine(blocker, "something"));
 
         using var log = Log.Capture();
-        var store = PrefsStore.Open(folder.Path);
-
-        Assert.False(store.HasKey("Cash"), name);
-        Assert.Equal(0, store.GetInt("Cash"));
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*"));
-        Assert.Matches(@"\.corrupt-\d{8}-\d{6}$", aside);
-        Assert.Equal(content, File.ReadAllText(aside));
-        Assert.False(File.Exists(StoreFile));
-        Assert.True(log.Contains(LogLevel.Warning, StoreFile), string.Join("\n", log.Lines));
-        Assert.True(log.Contains(LogLevel.Warning, aside));
-
-        // The store works on from defaults and its next save replaces the bad file.
-        store.SetInt("Cash", 50);
-        Assert.True(store.Save());
-        Assert.Equal(50, PrefsStore.Open(folder.Path).GetInt("Cash"));
-        Assert.Single(Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*"));
-    }
-
-    [Fact]
-    public void SecondCorruptFileDoesNotReplaceTheFirstKeptAside()
-    {
-        File.WriteAllText(StoreFile, "first");
-        PrefsStore.Open(folder.Path);
-        File.WriteAllText(StoreFile, "second");
-        PrefsStore.Open(folder.Path);
-
-        var kept = Directory.GetFiles(folder.Path, PrefsStore.FileName + ".corrupt-*").Select(File.ReadAllText).Order();
-        Assert.Equal(new[] { "first", "second" }, kept);
-    }
-
-    [Fact]
-    public void FailedSaveIsLoggedAsErrorAndTheWritesStayPending()
-    {
-        var blocker = folder.File("not-a-folder");
-        File.WriteAllText(blocker, "a file where the store folder should be");
-
-        using var log = Log.Capture();
-        var store = PrefsStore.Open(blocker);
+        var store = PrefsStore.Open(storeFolder);
+        var failures = new List<string>();
+        store.WriteFailed += failures.Add;
         store.SetString("CalendarSave", "{}");
 
         Assert.False(store.Save());
         Assert.False(store.SaveIfDirty());
+        store.SetInt("Cash", 5);
+        Assert.False(store.Save());
         Assert.True(store.IsDirty);
+        Assert.True(store.IsWriteFailing);
         Assert.Equal("{}", store.GetString("CalendarSave"));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(blocker, StringComparison.Ordinal)));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(storeFolder, StringComparison.Ordinal));
+        Assert.Single(failures);
+
+        // Writing works again: everything pending reaches the file, and nothing more is said.
+        if (blocker == storeFolder) File.Delete(blocker);
+        else Directory.Delete(blocker, recursive: true);
+        Assert.True(store.Save());
+        Assert.False(store.IsWriteFailing);
+        Assert.Equal(5, PrefsStore.Open(storeFolder).GetInt("Cash"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(failures);
     }
 
     [Fact]

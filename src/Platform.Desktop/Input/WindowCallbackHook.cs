@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Desktop.Input;
+
+/// <summary>
+/// Sees every key and mouse-button event of the window as it arrives, not just the state Raylib
+/// keeps once a frame (where a press and release between two frames cancel out).
+/// Raylib's window library (GLFW, linked into Raylib and not exported) calls one function per
+/// event kind through a table of callbacks in its window record. The hook finds that table by its
+/// shape, puts its own mouse-button and key functions in, and each of them reports the event and
+/// then calls Raylib's own, so Raylib works exactly as before.
+/// The table is recognised only when exactly one place in the record has the shape Raylib leaves
+/// there (which entries Raylib sets, all pointing into Raylib's own code, and which it leaves empty);
+/// anything else and <see cref="TryInstall"/> changes nothing and returns false.
+/// </summary>
+internal static unsafe class WindowCallbackHook
+{
+    // The window library's callback table, in its order; Raylib sets all but close, refresh,
+    // char-with-mods, and (depending on flags) framebuffer size and content scale.
+    private const int TableLength = 17;
+    private const int MouseButtonSlot = 9;
+    private const int KeySlot = 13;
+    private static readonly int[] SetSlots = { 1, 4, 5, 6, 9, 10, 11, 12, 13, 14, 16 };
+    private static readonly int[] EmptySlots = { 2, 3, 15 };
+    private static readonly int[] EitherSlots = { 0, 7, 8 };
+
+    // The record is one heap block; the scan stays inside it (and inside this many bytes).
+    private const int MaxScanBytes = 4096;
+
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibMouseButton;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
+    private static nint hookedWindow;
+
+    /// <summary>Where events go; null drops them (Raylib still gets them).</summary>
+    public static WindowInputEvents? Sink { get; set; }
+
+    /// <summary>Hooks the open window; true when its events now reach <see cref="Sink"/>.</summary>
+    public static bool TryInstall()
+    {
+        // Only on Linux does Raylib hand out the library's window record; elsewhere the handle is the
+        // system's own window (an HWND, an NSWindow), which must not be read as one.
+        // The table is read as 64-bit words.
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != sizeof(ulong)) return false;
+        nint window = (nint)Raylib.GetWindowHandle();
+        if (window == 0) return false;
+        if (window == hookedWindow) return true;
+        if (!TryFindRaylib(out ulong lo, out ulong hi)) return false;
+        if (!TryBlockSize(window, out int bytes)) return false;
+        var words = (ulong*)window;
+        int slots = Math.Min(bytes, MaxScanBytes) / sizeof(ulong);
+        int found = -1;
+        for (int i = 0; i + TableLength <= slots; i++)
+        {
+            if (!Matches(words + i, lo, hi)) continue;
+            if (found >= 0) return false; // two candidates: not sure which, so neither
+            found = i;
+        }
+        if (found < 0) return false;
+
+        var table = words + found;
+        raylibMouseButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)table[MouseButtonSlot];
+        raylibKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)table[KeySlot];
+        table[MouseButtonSlot] = (ulong)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton;
+        table[KeySlot] = (ulong)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey;
+        hookedWindow = window;
+        return true;
+    }
+
+    /// <summary>The window closed: its record is gone with it.</summary>
+    public static void Forget() => hookedWindow = 0;
+
+    private static bool Matches(ulong* table, ulong lo, ulong hi)
+    {
+        foreach (int s in EmptySlots)
+            if (table[s] != 0) return false;
+        foreach (int s in SetSlots)
+            if (table[s] < lo || table[s] >= hi) return false;
+        foreach (int s in EitherSlots)
+            if (table[s] != 0 && (table[s] < lo || table[s] >= hi)) return false;
+        // Raylib has one function per event kind.
+        var set = new HashSet<ulong>();
+        foreach (int s in SetSlots)
+            if (!set.Add(table[s])) return false;
+        return true;
+    }
+
+    // The usable size of the heap block the window library allocated its record in (glibc, musl).
+    private static bool TryBlockSize(nint block, out int bytes)
+    {
+        bytes = 0;
+        if (!NativeLibrary.TryLoad("libc.so.6", out var libc) && !NativeLibrary.TryLoad("libc.so", out libc)) return false;
+        if (!NativeLibrary.TryGetExport(libc, "malloc_usable_size", out var fn)) return false;
+        ulong size = ((delegate* unmanaged[Cdecl]<nint, nuint>)fn)(block);
+        bytes = (int)Math.Min(size, int.MaxValue);
+        return bytes > 0;
+    }
+
+    private static bool TryFindRaylib(out ulong lo, out ulong hi)
+    {
+        lo = hi = 0;
+        try
+        {
+            foreach (ProcessModule m in Process.GetCurrentProcess().Modules)
+            {
+                string name = Path.GetFileName(m.FileName ?? "");
+                if (!name.Contains("raylib", StringComparison.OrdinalIgnoreCase)) continue;
+                ulong start = (ulong)m.BaseAddress;
+                ulong end = start + (ulong)m.ModuleMemorySize;
+                if (lo == 0 || start < lo) lo = start;
+                if (end > hi) hi = end;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        return hi > lo;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        try { Sink?.MouseButton(button, action); }
+        catch { /* an exception must not cross into native code */ }
+        if (raylibMouseButton != null) raylibMouseButton(window, button, action, mods);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        try { Sink?.Key(key, action); }
+        catch { /* an exception must not cross into native code */ }
+        if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
+    }
+}

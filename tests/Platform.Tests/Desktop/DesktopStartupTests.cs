@@ -1,0 +1,40 @@
+using OfficeHire.Platform.Desktop;
+
+namespace OfficeHire.Platform.Tests.Desktop;
+
+/// <summary>What the desktop run says about itself before and after the window: no display, frame time.</summary>
+public sealed class DesktopStartupTests
+{
+    [Theory]
+    [InlineData(null, false, true)]     // X11 without DISPLAY: no window can open
+    [InlineData("", false, true)]
+    [InlineData("  ", false, true)]
+    [InlineData(":0", false, false)]
+    [InlineData(null, true, false)]     // Windows and macOS have their own window system
+    public void No_display_is_one_clear_line(string? display, bool ownWindowSystem, bool refused)
+    {
+        var problem = DesktopWindow.NoDisplayProblem(name => name == "DISPLAY" ? display : null, ownWindowSystem);
+        if (!refused)
+        {
+            Assert.Null(problem);
+            return;
+        }
+        Assert.Equal("No display found: set DISPLAY, or use --headless to run without a window.", problem);
+    }
+
+    [Theory]
+    [InlineData(10, "over all 10 frames (the run is shorter than the 30 warm-up frames")]
+    [InlineData(DesktopFrameStats.WarmUpFrames, "over all 30 frames")]
+    [InlineData(DesktopFrameStats.WarmUpFrames + 5, "over 5 frames (after 30 warm-up frames)")]
+    public void Frame_time_report_covers_short_runs(int frames, string expected)
+    {
+        var stats = new DesktopFrameStats();
+        for (int i = 0; i < frames; i++)
+        {
+            stats.FrameStarted();
+            stats.FrameEnded();
+        }
+        Assert.Contains(expected, stats.Report());
+        Assert.DoesNotContain("over 0 frames", stats.Report());
+    }
+}
