@@ -14,7 +14,9 @@ namespace OfficeHire.App;
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
 /// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
-/// states and "DevPostingRun" (posts every position, for the kill test).
+/// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen)
+/// and "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad,
+/// for screenshots).
 /// </summary>
 public static class DevScenes
 {
@@ -35,6 +37,13 @@ public static class DevScenes
             GameplayScene.Build();
             new GameObject("Posting Run").AddComponent<DevPostingRun>();
         });
+        yield return new SceneDefinition(AdsTestScene.Name, () => AdsTestScene.Build());
+        foreach (var mode in new[] { "banners", "interstitial", "rewarded", "appopen" })
+            yield return new SceneDefinition("DevAds-" + mode, () =>
+            {
+                AdsTestScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
+            });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

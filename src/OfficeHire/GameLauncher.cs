@@ -2,6 +2,7 @@ using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
 
@@ -43,6 +44,16 @@ public static class GameLauncher
         {
             errors.WriteLine(inputError);
             return BadOptions;
+        }
+
+        if (options.RamMb is { } ram)
+        {
+            if (ram <= 0)
+            {
+                errors.WriteLine($"--ram-mb must be a positive number of megabytes, not {ram}.");
+                return BadOptions;
+            }
+            DeviceInfo.systemMemorySize = ram;
         }
 
         try { GameData.LoadAll(); }

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>No window: the same game, no pixels.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Pretend the machine has this much memory, in MB (to try the low-memory ad rule); null for the real size.</summary>
+    public int? RamMb { get; init; }
+
     /// <summary>Draw colliders, triggers and the walkable area.</summary>
     public bool DebugDraw { get; init; }
 }

@@ -14,10 +14,11 @@ var input = new Option<string?>("--input")
 var shots = new Option<string?>("--shots") { Description = "Save a picture at each step of the --input file into this folder" };
 var seed = new Option<int?>("--seed") { Description = "Seed the random generator (for repeatable replays)" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
+var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -33,6 +34,7 @@ root.SetAction(result =>
         Seed = result.GetValue(seed),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        RamMb = result.GetValue(ramMb),
     };
     return GameLauncher.Run(options);
 });

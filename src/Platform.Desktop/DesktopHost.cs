@@ -95,7 +95,8 @@ public sealed class DesktopHost : IDisposable
 
     private void TrackFocus()
     {
-        bool now = Raylib.IsWindowFocused();
+        // Losing focus or being minimised is the desktop's "leaving the app"; regaining it is the return.
+        bool now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (now == focused) return;
         focused = now;
         Engine.SendApplicationPause(!now);

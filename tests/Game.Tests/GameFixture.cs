@@ -1,7 +1,11 @@
 using OfficeHire.Ads;
 using OfficeHire.Content;
 using OfficeHire.Hiring;
+using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Services;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -47,6 +51,12 @@ public abstract class GameFixture : IDisposable
         GameTaskManager.instance = null;
         GameUiManager.ResetNotSavingNotice();
         AdsManager.instance = null;
+        AdsManager.OnRewardedAdCompleteEvent = null;
+        PlayerConsent.Source = () => false;
+        FirebaseInit.Instance = null;
+        HouseAdOverlay.instance = null;
+        MobileAds.ResetForTests();
+        DeviceInfo.ResetForTests();
     }
 
     /// <summary>The last text of the key that the store set aside as damaged, or null.</summary>

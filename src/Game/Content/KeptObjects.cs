@@ -16,6 +16,7 @@ public static class KeptObjects
     /// <c>new("Remote Config", GameScenes.Splash, RemoteConfigSetup.Create),</c></summary>
     public static readonly IReadOnlyList<KeptObject> All = new KeptObject[]
     {
+        new("AdsManager", GameScenes.Splash, AdsContent.CreateObject),
     };
 
     private static readonly ConditionalWeakTable<Engine, Dictionary<string, GameObject>> made = new();

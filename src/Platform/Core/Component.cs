@@ -92,6 +92,13 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine; its first step runs inside this call. Null when the object is inactive.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine) => Engine.Require().Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts the routine method of this name (any access, returning an iterator, with no argument or
+    /// one). A one-argument method gets <paramref name="value"/>, which is null when none is passed.
+    /// Null, with an error logged, when there is no such method.
+    /// </summary>
+    public Coroutine? StartCoroutine(string methodName, object? value = null) => Engine.Require().Routines.Start(this, methodName, value);
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();

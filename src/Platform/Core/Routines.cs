@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace OfficeHire.Platform.Core;
 
@@ -23,6 +24,29 @@ public sealed class Routines
         running.Add(co);
         Step(co);
         return co;
+    }
+
+    internal Coroutine? Start(Component owner, string methodName, object? value)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        MethodInfo? method = null;
+        for (var t = owner.GetType(); t is not null && method is null; t = t.BaseType)
+            method = t.GetMethods(Flags | BindingFlags.DeclaredOnly).FirstOrDefault(m =>
+                m.Name == methodName && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1);
+        if (method is null)
+        {
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such routine");
+            return null;
+        }
+        object?[] args = method.GetParameters().Length == 0 ? Array.Empty<object?>() : new[] { value };
+        IEnumerator routine;
+        try { routine = (IEnumerator)method.Invoke(owner, args)!; }
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+        {
+            Log.Error($"Coroutine '{methodName}' couldn't be started: {(e.InnerException ?? e).Message}");
+            return null;
+        }
+        return Start(owner, routine);
     }
 
     internal void StopAll(Component owner)

@@ -175,4 +175,38 @@ public class RoutineTests : EngineFixture
         Host.RunFrames(4);
         Assert.Equal(new[] { "inner:0", "inner:1", "after:inner", "other:0", "other:1", "other:2", "after:other" }, Steps);
     }
+
+    private sealed class Named : Component
+    {
+        public readonly List<string> Seen = new();
+
+        private IEnumerator WithAction(Action? done)
+        {
+            Seen.Add(done is null ? "no action" : "action");
+            yield return null;
+            done?.Invoke();
+        }
+
+        private IEnumerator Plain()
+        {
+            Seen.Add("plain");
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void ARoutineStartedByNameGetsTheValuePassedOrNothing()
+    {
+        var named = Make("n").AddComponent<Named>();
+        int calls = 0;
+        Assert.NotNull(named.StartCoroutine("WithAction", (Action)(() => calls++)));
+        Assert.NotNull(named.StartCoroutine("WithAction"));
+        Assert.NotNull(named.StartCoroutine("Plain"));
+        Host.Step();
+        Assert.Equal(new[] { "action", "no action", "plain" }, named.Seen);
+        Assert.Equal(1, calls);
+        using var log = Log.Capture();
+        Assert.Null(named.StartCoroutine("Missing"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("Missing"));
+    }
 }

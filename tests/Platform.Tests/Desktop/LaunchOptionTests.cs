@@ -93,4 +93,39 @@ public sealed class LaunchOptionTests
         Assert.Contains("--screenshot is ignored", errors.ToString());
         Assert.False(File.Exists(shot));
     }
+
+    [Theory]
+    [InlineData(1024, 0)]
+    [InlineData(0, 2)]
+    [InlineData(-5, 2)]
+    public void Ram_mb_sets_the_memory_the_game_sees_and_refuses_a_size_that_is_not_positive(int ram, int exit)
+    {
+        using var folder = new TempFolder();
+        try
+        {
+            var errors = new StringWriter();
+            int code = GameLauncher.Run(new LaunchOptions { Headless = true, Frames = 1, RamMb = ram, PrefsDir = folder.Path }, errors);
+            Assert.Equal(exit, code);
+            if (exit == 0) Assert.Equal(ram, OfficeHire.Platform.Device.DeviceInfo.systemMemorySize);
+            else Assert.Contains("--ram-mb", errors.ToString());
+        }
+        finally { OfficeHire.Platform.Device.DeviceInfo.ResetForTests(); }
+    }
+
+    private sealed class PauseRecorder : Component
+    {
+        public readonly List<bool> Heard = new();
+        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+    }
+
+    [Fact]
+    public void The_developer_pause_key_plays_leaving_and_coming_back()
+    {
+        var script = OfficeHire.Platform.Input.InputScript.Parse("0.05 key down F8\n0.1 key up F8\n0.2 key down F8\n0.25 key up F8\n");
+        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true }, 0, script);
+        var recorder = new GameObject("Recorder").AddComponent<PauseRecorder>();
+        EngineObject.DontDestroyOnLoad(recorder); // the first scene hands over to the next meanwhile
+        host.RunFor(0.4f);
+        Assert.Equal(new[] { true, false }, recorder.Heard);
+    }
 }

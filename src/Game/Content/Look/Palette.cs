@@ -93,4 +93,9 @@ public static class Palette
     public static readonly Color StickRing = Color.FromHex("#F9FAFB", 0.5f);
     public static readonly Color StickHandle = Color.FromHex("#F9FAFB", 0.8f);
     public static readonly Color Clear = Color.FromHex("#000000", 0f);
+
+    // House ads: a warm paper card in the office's wood colours.
+    public static readonly Color AdCard = Color.FromHex("#FFF7ED");
+    public static readonly Color AdCardText = Color.FromHex("#1F2937");
+    public static readonly Color AdVeil = Color.FromHex("#000000", 0.7f);
 }

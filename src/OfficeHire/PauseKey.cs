@@ -1,0 +1,23 @@
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Input;
+
+namespace OfficeHire.App;
+
+/// <summary>
+/// A developer key that plays leaving the app and coming back: the first press of <see cref="Key"/>
+/// sends the pause notification, the next the resume, as losing and regaining the window's focus do.
+/// </summary>
+public sealed class PauseKey : EngineSystem
+{
+    public const KeyCode Key = KeyCode.F8;
+
+    public bool Paused { get; private set; }
+
+    protected override void AfterUpdate()
+    {
+        if (!Input.GetKeyDown(Key)) return;
+        Paused = !Paused;
+        Log.Info(Paused ? "Developer pause: the app goes to the background" : "Developer resume: the app comes back");
+        Engine.SendApplicationPause(Paused);
+    }
+}

@@ -1,0 +1,101 @@
+using OfficeHire.Ads;
+using OfficeHire.Content;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
+
+namespace OfficeHire.Game.Tests.Ads;
+
+public class AdsComponentTests : AdsFixture
+{
+    [Fact]
+    public void A_second_ads_component_removes_itself_and_the_first_keeps_its_ads()
+    {
+        var first = StartAds(a => a.minRamSize = 512);
+        Assert.Equal(AdsManager.LowMemoryThresholdMb, first.minRamSize); // the editor's threshold is overruled
+        Assert.Equal(4096f, first.deviceRam);
+        first.showAdMobBannerBottom();
+        var second = EngineObject.Instantiate(AdsContent.AdsManagerTemplate);
+        Assert.True(second.IsDestroyed);
+        Host.Step();
+        Assert.Same(first, AdsManager.instance);
+        Assert.NotNull(first.Slot(BannerSlotId.Bottom).View);
+    }
+
+    [Fact]
+    public void The_ads_component_survives_scene_loads_with_its_banners()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = new HeadlessHost(GameScenes.BuildList());
+        MobileAds.Network = Network;
+        Host.LoadScene(GameScenes.SplashIndex);
+        var ads = AdsManager.instance!;
+        Host.RunFor(0.5f);
+        ads.showAdMobBannerBottom();
+        Host.LoadScene(GameScenes.MainMenuIndex);
+        Host.Step();
+        Assert.Same(ads, AdsManager.instance);
+        Assert.True(EngineObject.IsAlive(ads));
+        Assert.NotNull(ads.Slot(BannerSlotId.Bottom).View);
+        // Coming back to the splash makes a second component, which goes again.
+        Host.LoadScene(GameScenes.SplashIndex);
+        Host.Step();
+        Assert.Single(EngineObject.FindObjectsOfType<AdsManager>());
+    }
+
+    [Fact]
+    public void A_run_started_at_the_office_has_the_ads_component_as_one_from_launch_would()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        var remote = AllowAll(new GameObject("Remote").AddComponent<Services.FirebaseInit>());
+        EngineObject.DontDestroyOnLoad(remote);
+        Services.FirebaseInit.Instance = remote;
+        var office = StartOffice();
+        Assert.True(EngineObject.IsAlive(AdsManager.instance));
+        Host.Step();
+        Assert.Same(office.Hud, GameUiManager.Instance);
+        Assert.NotNull(AdsManager.instance.Slot(BannerSlotId.Top).View); // the office asks for its top banner
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_mediated_networks_hear_the_players_own_consent(bool consented)
+    {
+        PlayerConsent.Source = () => consented;
+        StartAds();
+        Assert.Equal(consented, MediatedNetworkMetaData.Values["gdpr.consent"]);
+        Assert.Equal(consented, MediatedNetworkMetaData.Values["privacy.consent"]);
+        Assert.Equal(consented, MediatedNetworkConsent.HasUserConsent);
+    }
+
+    [Fact]
+    public void The_offices_video_button_plays_the_rewarded_ad_and_pays_after_the_countdown()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        MobileAds.Network = Network;
+        Prefs.SetInt("Cash", 100);
+        Host.LoadScene(GameScenes.SplashIndex);
+        Host.RunFor(5.2f);
+        Network.SucceedAll();
+        Host.LoadScene(GameScenes.GameplayIndex);
+        Host.Step();
+        var office = Office!;
+
+        PointerScript.Tap(Host, office.VideoButton.GetComponent<RectTransform>()!);
+        Assert.Equal(AdFormat.Rewarded, MobileAds.Showing?.Format);
+        Host.RunFor(FullScreenPresentation.RewardCountdown + 0.1f);
+        Assert.Equal(150, Prefs.GetInt("Cash"));
+        Assert.Equal("150", office.Hud.TotalCashText!.text);
+        CloseShownAd();
+        Assert.Null(MobileAds.Showing);
+        Assert.Equal(150, Prefs.GetInt("Cash"));
+    }
+}
