@@ -31,6 +31,9 @@ public static class GameLauncher
 
     public const float HeadlessFrame = 1f / 60f;
 
+    /// <summary>A replay in the window draws one frame in this many (10 pictures a second of game time).</summary>
+    public const int ReplayDrawEvery = 6;
+
     public static int Run(LaunchOptions options, TextWriter? errors = null)
     {
         errors ??= Console.Error;
@@ -144,6 +147,7 @@ public static class GameLauncher
                 ReportFrameTime = options.Frames > 0 && steps.Count == 0,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
+                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
             });
         }
         catch (InvalidOperationException e)

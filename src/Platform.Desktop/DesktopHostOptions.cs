@@ -19,6 +19,12 @@ public sealed record DesktopHostOptions
     /// </summary>
     public float FixedFrameTime { get; init; }
 
+    /// <summary>
+    /// Draw only every Nth frame (and any frame whose picture is saved); the game itself still runs
+    /// every frame. A long replay on a stepped clock then is not held back by drawing each frame.
+    /// </summary>
+    public int DrawEveryNthFrame { get; init; } = 1;
+
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }
 }

@@ -40,8 +40,12 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
+    public bool DrawThisFrame { get; set; } = true;
+
     protected internal override void Render()
     {
+        if (!DrawThisFrame && ScreenshotThisFrame is null) return;
         window.BeginFrame(Scene.BackgroundOr(ClearColor));
         Scene.Draw();
         Ui.Draw(window.Width, window.Height);

@@ -190,7 +190,7 @@ public static class OfficeBuilder
     {
         // The interviewer sits north of the desk, facing south; the candidate's chair faces the desk.
         // Its computer stands to one side, so the interviewer sees the candidate.
-        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Palette.InterviewerChair, width: 2.2f, top: Palette.Walnut, computerX: 0.6f);
+        var seat = Furniture.Workstation("HR Desk", root, HrDeskPosition, 180f, Palette.InterviewerChair, width: 2.2f, top: Palette.Walnut, computerX: 0.8f);
         var desk = seat.parent!;
         Box("Name Plate", desk, new Vector3(-0.5f, Furniture.DeskHeight + 0.04f, -0.25f), new Vector3(0.3f, 0.08f, 0.03f), Palette.Highlight);
         Box("Papers", desk, new Vector3(-0.75f, Furniture.DeskHeight + 0.01f, -0.05f), new Vector3(0.24f, 0.02f, 0.32f), Color.white);
@@ -199,8 +199,9 @@ public static class OfficeBuilder
         Furniture.Chair(office.InterviewChair, Palette.InterviewChair);
 
         var cam = new GameObject("Interview Camera", root);
-        cam.transform.localPosition = HrDeskPosition + new Vector3(0f, 1.5f, 1f);
-        cam.transform.LookAt(InterviewChairPosition + new Vector3(0f, 1.1f, 0f));
+        // Over the interviewer's shoulder, on the side away from the computer.
+        cam.transform.localPosition = HrDeskPosition + new Vector3(0.45f, 1.7f, 1.3f);
+        cam.transform.LookAt(InterviewChairPosition + new Vector3(0f, 0.9f, 0f));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 45f;
         camera.backgroundColor = Palette.Sky;
