@@ -32,6 +32,7 @@ public static class DevScenes
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
         yield return new SceneDefinition(OfficeOverview, BuildOfficeOverview);
+        yield return new SceneDefinition(DevReviewRows.Name, DevReviewRows.Build);
         yield return new SceneDefinition(PostingRun, () =>
         {
             GameplayScene.Build();
@@ -49,6 +50,13 @@ public static class DevScenes
             {
                 GameplayScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevGameplayShot>().mode = mode;
+            });
+        foreach (var mode in new[] { "interview", "review", "staff" })
+            yield return new SceneDefinition("DevOffice-" + mode, () =>
+            {
+                if (mode == "staff") DevInterviewShot.BookStaff();
+                GameplayScene.Build();
+                new GameObject("Dev Shot").AddComponent<DevInterviewShot>().mode = mode;
             });
     }
 

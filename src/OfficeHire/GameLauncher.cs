@@ -145,6 +145,8 @@ public static class GameLauncher
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0 && steps.Count == 0,
+                Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
+                Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,

@@ -1,4 +1,9 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Analytics;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
+using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Input;
@@ -44,17 +49,42 @@ public static class GameSetup
         return true;
     }
 
+    /// <summary>The preference that names a remote-configuration source when <c>--remote-config</c> is not given.</summary>
+    public const string RemoteConfigSourceKey = "RemoteConfigSource";
+
     /// <summary>Engine services the game needs in every run, plus the replayed input.</summary>
     public static void Configure(Engine engine, LaunchOptions options, InputScript? input, IReadOnlyList<PlayStep>? steps = null)
     {
         if (options.Seed is { } seed) Rng.Source = new SystemRandomSource(seed);
         if (steps is { Count: > 0 }) engine.AddSystem(new PlaySteps(steps));
+        ConfigureServices(options);
         var inputSystem = engine.GetOrAddSystem<InputSystem>();
         if (input is not null) inputSystem.AddBackend(input);
         // The UI's pointer is the mouse of the committed input, whoever fed it.
         var events = engine.GetOrAddSystem<EventSystem>();
         if (events.pointerSource is not InputPointerSource) events.pointerSource = new InputPointerSource(inputSystem.state);
         engine.GetOrAddSystem<PauseKey>();
+    }
+
+    /// <summary>
+    /// The outside services as a desktop player gets them: the machine's reachability (or none with
+    /// <c>--offline</c>), the remote configuration from its source, analytics and consent in the data folder.
+    /// </summary>
+    public static void ConfigureServices(LaunchOptions options)
+    {
+        if (options.Offline)
+        {
+            DeviceInfo.reachabilityProbe = () => NetworkReachability.NotReachable;
+        }
+        else
+        {
+            var reachability = new DesktopReachability();
+            DeviceInfo.reachabilityProbe = () => reachability.Current;
+        }
+        var source = options.RemoteConfig ?? Prefs.GetString(RemoteConfigSourceKey, "");
+        RemoteConfigService.Client = new DesktopRemoteConfig(source);
+        AnalyticsService.Client = new DesktopAnalytics(DesktopAnalytics.DefaultDirectory);
+        ConsentService.Current = new DesktopConsent();
     }
 
     /// <summary>The window's own systems: real input, rendering sources, sound device.</summary>
@@ -66,5 +96,6 @@ public static class GameSetup
             Directory.CreateDirectory(dir);
             steps.TakeScreenshot = name => host.RenderSystem.SaveScreenshotThisFrame(Path.Combine(dir, name + ".png"));
         }
+        DeviceInfo.urlHandler = DeviceInfo.OpenInBrowser;
     }
 }

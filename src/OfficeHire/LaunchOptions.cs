@@ -32,4 +32,23 @@ public sealed record LaunchOptions
 
     /// <summary>Draw colliders, triggers and the walkable area.</summary>
     public bool DebugDraw { get; init; }
+
+    /// <summary>Where the remote configuration comes from (a JSON file or an http(s) URL); null for the
+    /// preference "RemoteConfigSource", else the values shipped with the game.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>Report the internet as not reachable.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Window size in pixels; null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Reads a window size written "WxH" (for example 800x600); null when it is not one.</summary>
+    public static (int Width, int Height)? ParseWindow(string? text)
+    {
+        var parts = text?.Trim().ToLowerInvariant().Split('x');
+        if (parts is not { Length: 2 }) return null;
+        if (!int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h)) return null;
+        return w is >= 320 and <= 7680 && h is >= 240 and <= 4320 ? (w, h) : null;
+    }
 }

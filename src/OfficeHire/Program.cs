@@ -16,13 +16,23 @@ var seed = new Option<int?>("--seed") { Description = "Seed the random generator
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
+var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
+var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline })
     root.Options.Add(o);
 
 root.SetAction(result =>
 {
+    var windowText = result.GetValue(window);
+    var windowSize = LaunchOptions.ParseWindow(windowText);
+    if (windowText is not null && windowSize is null)
+    {
+        Console.Error.WriteLine($"--window {windowText}: expected WxH, for example 800x600");
+        return 2;
+    }
     var options = new LaunchOptions
     {
         Scene = result.GetValue(scene),
@@ -34,7 +44,10 @@ root.SetAction(result =>
         Seed = result.GetValue(seed),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
+        Window = windowSize,
         RamMb = result.GetValue(ramMb),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Offline = result.GetValue(offline),
     };
     return GameLauncher.Run(options);
 });

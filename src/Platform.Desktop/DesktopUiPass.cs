@@ -31,6 +31,7 @@ public sealed class DesktopUiPass : IDisposable
     internal void Draw(int width, int height)
     {
         items.Clear();
+        Font.BeginFrame();
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(items, width, height);
         Rectangle? clip = null;
         for (int i = 0; i < items.Count; i++)
@@ -45,6 +46,7 @@ public sealed class DesktopUiPass : IDisposable
             DrawItem(item);
         }
         if (clip is not null) DesktopDraw2D.PopClip();
+        Textures.EndFrame();
     }
 
     private void DrawItem(in UiDrawItem item)
@@ -60,12 +62,23 @@ public sealed class DesktopUiPass : IDisposable
                     DesktopDraw2D.Rect(item.Rect, item.Color);
                 break;
             case UiDrawKind.Image:
-                if (item.Texture is { } texture) DesktopDraw2D.Texture(texture, item.Rect, item.Color);
-                else DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, item.Color);
+                if (item.Texture is { } texture)
+                {
+                    var fill = Math.Clamp(item.TextureFill, 0f, 1f);
+                    DesktopDraw2D.Texture(texture, new Rectangle(0, 0, texture.Width * fill, texture.Height), item.Rect, item.Color);
+                    // The corners are cut into the texture; the border rings it as a rect's would.
+                    if (item.BorderWidth > 0 && item.BorderColor.A > 0)
+                        DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, new Color(0, 0, 0, 0), item.BorderColor, item.BorderWidth);
+                }
+                else
+                {
+                    DesktopDraw2D.RoundedRect(item.Rect, item.CornerRadius, item.Color,
+                        item.BorderWidth > 0 ? item.BorderColor : null, item.BorderWidth);
+                }
                 break;
             case UiDrawKind.Text:
-                if (!string.IsNullOrEmpty(item.Text))
-                    Font.DrawText(item.Text, item.Rect, item.FontSize, item.Color, item.Align, item.VerticalAlign, item.Wrap);
+                if (!string.IsNullOrEmpty(item.Text) && item.Lines is { } lines)
+                    Font.Draw(item.Text, lines, item.Rect, item.FontSize, item.TextScale, item.Alignment, item.Bold, item.Color, item.Visible);
                 break;
         }
     }

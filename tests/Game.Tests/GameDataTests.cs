@@ -36,6 +36,10 @@ public class GameDataTests
     [InlineData("default-vacancies.json", "{\"vacancies\": [{\"position\": \"QA\", \"slots\": 0}]}", "'QA' has 0 slots")]
     [InlineData("default-vacancies.json", "{\"vacancies\": [{\"position\": \"QA\", \"slots\": 1}, {\"position\": \"QA\", \"slots\": 2}]}", "vacancies[1]: position 'QA' is listed twice")]
     [InlineData("default-vacancies.json", "{\"vacancies\": [{\"position\": \"qa\", \"slots\": 1}]}", "'qa' is not a position")]
+    [InlineData("remote-config.json", null, "cannot be read")]
+    [InlineData("remote-config.json", "[true]", "not a JSON object")]
+    [InlineData("remote-config.json", "{\"Gotomainmenu\": tr", "not valid JSON")]
+    [InlineData("remote-config.json", "{\"uploadedversion\": \"1,5\"}", "'uploadedversion' is \"1,5\", not a number")]
     public void A_missing_or_broken_file_is_an_error_naming_the_file_and_the_fault(string file, string? content, string expected)
     {
         var folder = Path.Combine(Path.GetTempPath(), "officehire-data-" + Guid.NewGuid().ToString("N"));

@@ -5,8 +5,11 @@ using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Sdk.Ads;
-using OfficeHire.Services;
+using OfficeHire.Platform.Sdk.Analytics;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Services;
 using OfficeHire.Shell;
 using OfficeHire.World;
 
@@ -57,6 +60,10 @@ public abstract class GameFixture : IDisposable
         HouseAdOverlay.instance = null;
         MobileAds.ResetForTests();
         DeviceInfo.ResetForTests();
+        NetConnectivity.ResetForTests();
+        RemoteConfigService.Client = new FakeRemoteConfig { Silent = true }; // the switches stay as a test sets them
+        ConsentService.ResetForTests();
+        AnalyticsService.Client = new RecordingAnalytics();
     }
 
     /// <summary>The last text of the key that the store set aside as damaged, or null.</summary>
@@ -71,5 +78,6 @@ public abstract class GameFixture : IDisposable
     {
         Host.Dispose();
         Rng.Source = new SystemRandomSource();
+        ResetStatics();
     }
 }

@@ -1,3 +1,5 @@
+using OfficeHire.Services;
+using OfficeHire.Platform.Sdk.Consent;
 using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
@@ -102,13 +104,18 @@ public class GameplaySceneTests : GameFixture
     {
         Host.Dispose();
         Host = new HeadlessHost(GameScenes.BuildList());
+        Prefs.SetInt(DesktopConsent.ChoiceKey, 1); // consent was given in an earlier run
         Host.LoadScene(GameScenes.ConsentIndex);
         Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "Gameplay" }, Host.Engine.BuildList.Select(s => s.Name));
 
-        Host.RunFor(0.2f);
+        Host.RunFor(2.1f);
         Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);
+        var remote = FirebaseInit.Instance;
+        Assert.True(EngineObject.IsAlive(remote)); // the splash creates the remote-configuration client...
         Host.RunFor(1.6f);
         Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(EngineObject.IsAlive(remote));  // ...and it stays
+        Assert.Same(remote, FirebaseInit.Instance);
 
         EngineObject.FindObjectsOfType<Button>().Single().onClick.Invoke();
         Host.Step();
@@ -231,6 +238,9 @@ public class GameplaySceneTests : GameFixture
             c.CalendarScreen.DayPanel.transform,
             c.VacancyScreen.Root.transform.Find("Card")!,
             c.DayEndScreen.Root.transform.Find("Card")!,
+            c.InterviewScreen.Panel.transform,
+            c.ReviewScreen.Panel.transform.Find("Card")!,
+            EngineObject.Instantiate(c.Review.UiBar!, c.ReviewScreen.Content).transform,
         };
         foreach (var card in cards)
         {

@@ -1,4 +1,9 @@
 using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Input;
@@ -111,6 +116,124 @@ public class PlayTests : GameFixture
             Host.RunFor(0.6f);
             Assert.Equal("Tuesday, 02 JANUARY 2025", next.Calendar.CurrentDayText!.text);
             Assert.Equal(names.Skip(3).Take(3).Select(Item), DayPanelItems(next.Calendar));
+        }
+        finally
+        {
+            Prefs.UseInMemory();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
+    private void HoldInterview(GameplayScene.Contents office)
+    {
+        var dialogue = office.InterviewScreen;
+        Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
+        while (dialogue.Panel.activeSelf)
+        {
+            Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
+            Click(dialogue.Next);
+        }
+        Assert.True(office.ReviewScreen.Panel.activeSelf);
+    }
+
+    /// <summary>Holds every interview of today from the HR desk, then closes the review and goes home.</summary>
+    private GameplayScene.Contents HoldTheDay(GameplayScene.Contents office, int interviews, bool goHome = true)
+    {
+        Assert.True(Host.RunUntil(() => office.Queue.todayInterviews.Count == interviews, 2f));
+        // The HR desk's area offers the button as the player walks up; it is shown here as it would be.
+        office.Hud.TakeInterviewBtn!.gameObject.SetActive(true);
+        Host.Step();
+        Click(office.Hud.TakeInterviewBtn);
+        for (int i = 0; i < interviews; i++)
+        {
+            HoldInterview(office);
+            if (i < interviews - 1) Click(office.ReviewScreen.NextInterview);
+        }
+        Assert.False(office.ReviewScreen.NextInterview.gameObject.activeSelf);
+        if (!goHome) return office;
+        return GoHome(office);
+    }
+
+    private GameplayScene.Contents GoHome(GameplayScene.Contents office)
+    {
+        Click(office.ReviewScreen.Close);
+        Assert.True(office.Player.Root.activeSelf);
+        Assert.Equal(OfficeHire.World.GameTaskManager.ExitText, office.Guide.ObjectivePanelText!.text);
+        office.Hud.ShowDayEndPanel(); // the exit door's area brings it up
+        Host.Step();
+        Click(office.ContinueButton);
+        Host.Step();
+        Assert.NotSame(office, Office);
+        return Office!;
+    }
+
+    private static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
+        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+            .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
+
+    [Fact]
+    public void Interviewing_every_developer_applicant_hiring_four_and_seeing_them_at_their_desks_the_next_day()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "officehire-play-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Prefs.Open(dir);
+            Prefs.SetInt("Cash", 1000);
+            Host.Dispose();
+            ResetStatics();
+            Host = GameHost();
+            var office = StartOffice();
+            Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
+
+            office.Hud.PostAdBtn!.gameObject.SetActive(true);
+            Host.Step();
+            Click(office.Hud.PostAdBtn);
+            Host.RunFor(0.6f);
+            Random.Enqueue(4); // eight Developer applicants: days 1, 1, 1, 2, 2, 2, 3, 3
+            Click(office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Developer").PostAdBtn!);
+            Host.RunFor(0.6f);
+            Assert.Equal(800, Prefs.GetInt("Cash"));
+
+            // Day 1: three interviews; later days still hold Developer interviews, so nobody can be decided yet.
+            office = HoldTheDay(office, 3, goHome: false);
+            Assert.Equal(3, Rows(office).Length);
+            Assert.All(Rows(office), r => Assert.False(r.AcceptBtn!.gameObject.activeSelf));
+            Assert.Equal(800 + 3 * 50, Prefs.GetInt("Cash"));
+            office = GoHome(office);
+            office = HoldTheDay(office, 3);
+            office = HoldTheDay(office, 2, goHome: false);
+            Assert.Equal(3, office.Calendar.CurrentDay());
+
+            // All eight are interviewed: hire four, the slots of the position.
+            var rows = Rows(office);
+            Assert.Equal(8, rows.Length);
+            Assert.All(rows, r => Assert.True(r.AcceptBtn!.gameObject.activeSelf));
+            var hired = new List<string>();
+            for (int i = 0; i < 4; i++)
+            {
+                var row = Rows(office)[0];
+                hired.Add(row.NameText!.text);
+                Click(row.AcceptBtn!);
+            }
+            Assert.Equal("4/4", office.ReviewScreen.AvailablePos.text);
+            Assert.Equal(4, Rows(office).Length);
+            Click(Rows(office)[0].AcceptBtn!); // the position is full: nobody more is hired
+            Assert.Equal(hired, office.Staff.HiredCandidates.Select(h => h.Name));
+            Assert.Equal(4, office.Vacancies.GetHiredEmployee(VacancyType.Developer));
+
+            // The next day the four walk in from the entrance to the Developer chairs and sit down.
+            office = GoHome(office);
+            Assert.Equal(4, office.Calendar.CurrentDay());
+            Assert.Equal(hired, office.Staff.HiredCandidates.Select(h => h.Name));
+            var chairs = office.Chairs.officeChairsPos.Single(g => g.JobType == VacancyType.Developer).ChairsPos;
+            var seated = chairs.Select(ch => ch.Pos.position).ToArray();
+            Assert.True(Host.RunUntil(() =>
+            {
+                var staff = Host.Engine.AllComponents<OfficeHire.World.AICharacter>().Where(a => a.isActiveAndEnabled).ToArray();
+                return staff.Length == 4 && staff.All(a => a.animator!.GetBool("Sit") && seated.Contains(a.transform.position));
+            }, 30f, 1f / 30f), "the staff did not all reach their chairs");
+            Assert.All(chairs, ch => Assert.True(ch.isOccupied));
         }
         finally
         {

@@ -3,7 +3,7 @@ using OfficeHire.Platform.Core;
 namespace OfficeHire.Game.Tests;
 
 /// <summary>
-/// Answers integer draws from a script first (each value clamped into the asked range), then from a
+/// Answers integer and float draws from a script first (each value clamped into the asked range), then from a
 /// seeded generator. Records every range asked for.
 /// </summary>
 public sealed class ScriptedRandom : IRandomSource
@@ -32,5 +32,13 @@ public sealed class ScriptedRandom : IRandomSource
         return fallback.Next(min, maxExclusive);
     }
 
-    public float Value => (float)fallback.NextDouble();
+    private readonly Queue<float> values = new();
+
+    /// <summary>Values that the next float draws answer, in order.</summary>
+    public void EnqueueValues(params float[] draws)
+    {
+        foreach (var v in draws) values.Enqueue(v);
+    }
+
+    public float Value => values.Count > 0 ? values.Dequeue() : (float)fallback.NextDouble();
 }

@@ -4,8 +4,8 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The game's build list: consent (0), splash (1), main menu (2), office (3), the one place that
-/// names and numbers the scenes. The first three are stand-ins that lead on to the next scene until
-/// their own screens are built. Each scene first creates the kept objects it owns.
+/// names and numbers the scenes. The splash and the main menu are stand-ins until their own screens
+/// are built; the splash leads on to the menu. Each scene first creates the kept objects it owns.
 /// </summary>
 public static class GameScenes
 {
@@ -31,12 +31,12 @@ public static class GameScenes
         });
         return new[]
         {
-            Scene(Consent, () => PlaceholderScene.Build("Consent", 0.1f)),
+            Scene(Consent, () => ConsentScene.Build()),
             Scene(Splash, () => PlaceholderScene.Build("OfficeHire", 1.5f)),
             Scene(MainMenu, () => MainMenuScene.Build()),
-            // Built first, then told: "officeBuilt?.Invoke(Build())" would skip the build itself when no one listens.
             Scene(Gameplay, () =>
             {
+                // Built first: inside officeBuilt?.Invoke(...) the build would be skipped when nobody listens.
                 var office = GameplayScene.Build();
                 officeBuilt?.Invoke(office);
             }),

@@ -1,3 +1,4 @@
+using OfficeHire.Content.Data;
 using OfficeHire.Content.Look;
 using OfficeHire.Content.Office;
 using OfficeHire.Content.Screens;
@@ -13,8 +14,9 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The office scene: the hiring components, the head-up display, the calendar, the vacancy panel,
-/// the day-end card, the objectives guide and the on-screen controls, over the furnished office with
-/// the first-person player in it. Composes the builders, then wires them.
+/// the day-end card, the objectives guide, the interviews, the review panel, the hired staff and the
+/// on-screen controls, over the furnished office with the first-person player in it. Composes the
+/// builders, then wires them.
 /// </summary>
 public static class GameplayScene
 {
@@ -37,6 +39,16 @@ public static class GameplayScene
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public NoInternetPopupScreen.Handle NoInternet = null!;
+
+        public CharacterGenerateManager Characters = null!;
+        public InterviewUI Dialogue = null!;
+        public InterviewManager Interviews = null!;
+        public CompletedInterviewPanel Review = null!;
+        public OfficeChairPosManager Chairs = null!;
+        public HiredCandidateManager Staff = null!;
+        public InterviewScreen.Handle InterviewScreen = null!;
+        public ReviewScreen.Handle ReviewScreen = null!;
 
         public Button CalendarButton => HudScreen.CalendarButton;
         public Button VideoButton => HudScreen.VideoButton;
@@ -56,6 +68,12 @@ public static class GameplayScene
         c.Vacancies = systems.AddComponent<VacancyPostManager>();
         c.Guide = systems.AddComponent<GameTaskManager>();
         c.Objectives = systems.AddComponent<GameObjectiveManager>();
+        c.Characters = systems.AddComponent<CharacterGenerateManager>();
+        c.Dialogue = systems.AddComponent<InterviewUI>();
+        c.Interviews = systems.AddComponent<InterviewManager>();
+        c.Review = systems.AddComponent<CompletedInterviewPanel>();
+        c.Chairs = systems.AddComponent<OfficeChairPosManager>();
+        c.Staff = systems.AddComponent<HiredCandidateManager>();
 
         var canvas = UiKit.Canvas("Canvas").transform;
         // First, so every other screen sits over the look area.
@@ -64,10 +82,13 @@ public static class GameplayScene
         c.Hud = c.HudScreen.Manager;
         c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
         c.VacancyScreen = Screens.VacancyScreen.Build(canvas, PostVacancyFee);
+        c.InterviewScreen = Screens.InterviewScreen.Build(canvas);
+        c.ReviewScreen = Screens.ReviewScreen.Build(canvas);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
+        c.NoInternet = NoInternetPopupScreen.Build();
 
         Wire(c);
         return c;
@@ -128,6 +149,69 @@ public static class GameplayScene
         c.Guide.ExitDoorCollider = c.Office.ExitDoorCollider;
         c.Objectives.ObjectivePanel = hud.ObjectivePanel;
         c.Player.Interactions.uiHandler = c.Hud;
+
+        WireInterviews(c);
+    }
+
+    /// <summary>The catalogue, the dialogue, the interview flow, the review panel, the chairs and the hired staff.</summary>
+    private static void WireInterviews(Contents c)
+    {
+        c.Characters.gameCharacters = CharacterTemplates.Shipped;
+
+        var d = c.Dialogue;
+        var dialogue = c.InterviewScreen;
+        d.InterviewHolder = c.Queue;
+        d.panel = dialogue.Panel;
+        d.questionText = dialogue.Question;
+        d.answerText = dialogue.Answer;
+        d.resultText = dialogue.Result;
+        d.nextBtn = dialogue.Next;
+        d.CandidateImg = dialogue.Portrait;
+        d.basicQuestions = GameData.BasicQuestions;
+        d.basicAnswers = GameData.BasicAnswers;
+        d.vacancyQuestionBanks = GameData.QuestionBanks;
+
+        var seating = c.Office.Seating;
+        var m = c.Interviews;
+        m.InterviewHolder = c.Queue;
+        m.completedInterviewPanel = c.Review;
+        m.characterManager = c.Characters;
+        m.CompleteInterviewReward = InterviewManager.DefaultReward;
+        m.Player = c.Player.Root.transform;
+        m.PlayerJoystick = c.Controls.Stick.gameObject;
+        m.TakeInterviewBtn = c.HudScreen.TakeInterviewButton.gameObject;
+        m.spawnPoint = seating.CandidateSpawn;
+        m.chairPoint = seating.InterviewChair;
+        m.InterviewCamera = seating.InterviewCamera;
+        m.uiPanel = d;
+        c.HudScreen.TakeInterviewButton.onClick.AddPersistentListener(m.TakeInterview);
+
+        var r = c.Review;
+        var review = c.ReviewScreen;
+        r.Panel = review.Panel;
+        r.UiBar = ReviewRowTemplate.Create();
+        r.currentInterviewHolder = c.Queue;
+        r.vacancyManager = c.Vacancies;
+        r.characterManager = c.Characters;
+        r.interviewManager = m;
+        r.hiredcandidateManager = c.Staff;
+        r.calendarManager = c.Calendar;
+        r.Content = review.Content;
+        r.JobBtns = review.Tabs;
+        r.NextInterviewBtn = review.NextInterview;
+        r.CloseBtn = review.Close;
+        r.AvailablePosText = review.AvailablePos;
+        review.NextInterview.onClick.AddPersistentListener(r.TakeNextInterview);
+        review.Close.onClick.AddPersistentListener(() =>
+        {
+            review.Panel.SetActive(false);
+            m.CloseInterview();
+        });
+
+        c.Chairs.officeChairsPos = seating.ChairGroups;
+        c.Staff.characterGenerateManager = c.Characters;
+        c.Staff.officeChairPosManager = c.Chairs;
+        c.Staff.CandidateSpawnPos = seating.StaffSpawn;
     }
 
     /// <summary>The links between the hiring components themselves, screens aside.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using OfficeHire.Platform.Core;
+using OfficeHire.Services;
 
 namespace OfficeHire.Content;
 
@@ -16,6 +17,10 @@ public static class KeptObjects
     /// <c>new("Remote Config", GameScenes.Splash, RemoteConfigSetup.Create),</c></summary>
     public static readonly IReadOnlyList<KeptObject> All = new KeptObject[]
     {
+        // One remote-configuration client: one that is already there (set up by hand) is kept instead of a second.
+        new("Firebase Init", GameScenes.Splash, () => EngineObject.IsAlive(FirebaseInit.Instance)
+            ? FirebaseInit.Instance!.gameObject
+            : new GameObject("Firebase Init").AddComponent<FirebaseInit>().gameObject),
         new("AdsManager", GameScenes.Splash, AdsContent.CreateObject),
     };
 

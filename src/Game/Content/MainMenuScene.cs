@@ -3,12 +3,13 @@ using OfficeHire.Platform.Core;
 
 namespace OfficeHire.Content;
 
-/// <summary>The main menu scene: its screen, wired to the office.</summary>
+/// <summary>The main menu scene: its screen, wired to the office, and the no-internet popup.</summary>
 public static class MainMenuScene
 {
     public static MainMenuScreen.Handle Build()
     {
         var menu = MainMenuScreen.Build();
+        NoInternetPopupScreen.Build();
         Wire(menu);
         return menu;
     }

@@ -22,7 +22,7 @@ internal static class TextMarks
         codepoint is Check or CheckEmoji or Cross or CrossEmoji;
 
     /// <summary>Horizontal room a mark takes at a font size.</summary>
-    public static float Advance(float size) => size * 0.9f;
+    public static float Advance(float size) => size * OfficeHire.Platform.UI.FontMetrics.MarkAdvance;
 
     /// <summary>Draws a mark in the line cell that starts at <paramref name="origin"/> (top left).</summary>
     public static void Draw(int codepoint, Vector2 origin, float size, Color color)

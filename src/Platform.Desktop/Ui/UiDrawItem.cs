@@ -1,5 +1,5 @@
 using Raylib_cs;
-using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Platform.Desktop.Ui;
 
@@ -18,9 +18,17 @@ public struct UiDrawItem
     public float BorderWidth;
     public Rectangle? Clip;
     public Texture2D? Texture;
+    /// <summary>Share of the texture's width drawn (a filled image's crop).</summary>
+    public float TextureFill;
     public string? Text;
     public float FontSize;
-    public TextAlign Align;
-    public TextVerticalAlign VerticalAlign;
+    public TextAnchor Alignment;
     public bool Wrap;
+    public bool Bold;
+    /// <summary>The text's lines as the UI laid them out (widths at its reference size).</summary>
+    public IReadOnlyList<TextLine>? Lines;
+    /// <summary>Window pixels per reference pixel of the lines' widths.</summary>
+    public float TextScale;
+    /// <summary>Characters drawn from the start; negative draws all.</summary>
+    public int Visible;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.UI;
 using Raylib_cs;
 using UIColor = OfficeHire.Platform.Graphics.Color;
@@ -47,22 +46,28 @@ public sealed class UiRenderListSource : IUiSource
             Text = item.text,
             FontSize = item.fontSize,
             Wrap = item.wrap,
+            Bold = item.bold,
+            Alignment = item.alignment,
+            Lines = item.lines,
+            TextScale = item.scale.Y,
+            Visible = item.visibleCharacters,
         };
-        (result.Align, result.VerticalAlign) = ToAlign(item.alignment);
-        if (item.sprite is { pixels: { } pixels } sprite)
-            result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels);
+        result.TextureFill = item.spriteFill;
+        if (item.sprite is { } sprite)
+        {
+            // The corner radius in texels: the item's radius over its full (uncropped) width.
+            float fullWidth = item.rect.width / MathF.Max(item.spriteFill, 1e-4f);
+            float roundness = item.cornerRadius > 0f && fullWidth > 0f ? item.cornerRadius / fullWidth : 0f;
+            if (sprite.pixels is { } pixels)
+                result.Texture = textures.Get(sprite, sprite.version, sprite.width, sprite.height, pixels,
+                    UiTextureCache.RadiusInTexels(roundness, sprite.width));
+            else if (sprite.texturePath is { } path)
+                result.Texture = textures.GetFile(sprite, path, sprite.version, roundness);
+        }
         return result;
     }
 
     public static Rectangle ToRect(Rect r) => new(r.x, r.y, r.width, r.height);
 
     public static Raylib_cs.Color ToRaylib(UIColor c) => DesktopColors.FromFloats(c.r, c.g, c.b, c.a);
-
-    public static (TextAlign, TextVerticalAlign) ToAlign(TextAnchor anchor)
-    {
-        int i = (int)anchor;
-        var horizontal = (i % 3) switch { 1 => TextAlign.Center, 2 => TextAlign.Right, _ => TextAlign.Left };
-        var vertical = (i / 3) switch { 1 => TextVerticalAlign.Middle, 2 => TextVerticalAlign.Bottom, _ => TextVerticalAlign.Top };
-        return (horizontal, vertical);
-    }
 }

@@ -19,7 +19,8 @@ public sealed class DelayedCalls
         public required Component Target;
         public required string Method;
         public required MethodInfo Info;
-        public double Due;
+        /// <summary>Due time in whole microseconds, so equal sums of delays compare equal.</summary>
+        public long Due;
         public float Repeat;
         public long Seq;
         public bool Cancelled;
@@ -41,11 +42,13 @@ public sealed class DelayedCalls
             Target = target,
             Method = methodName,
             Info = info,
-            Due = engine.Time.time + Math.Max(0f, delay),
+            Due = Ticks(engine.Time.time) + Ticks(Math.Max(0f, delay)),
             Repeat = repeat,
             Seq = sequence++,
         });
     }
+
+    private static long Ticks(double seconds) => (long)Math.Round(seconds * 1_000_000.0);
 
     private static MethodInfo? Resolve(Type type, string name) =>
         MethodCache.GetOrAdd((type, name), key =>
@@ -53,7 +56,8 @@ public sealed class DelayedCalls
             for (var t = key.Item1; t is not null; t = t.BaseType)
             {
                 var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m is not null) return m;
+                // Only a plain method without parameters can be called by name.
+                if (m is not null) return m.ContainsGenericParameters ? null : m;
             }
             return null;
         });
@@ -74,13 +78,14 @@ public sealed class DelayedCalls
     internal void RunDue()
     {
         if (pending.Count == 0) return;
-        double now = engine.Time.time;
+        // The clock rounds to the same ticks: fifty frames of 0.01 s are the 0.5 s a call asked for.
+        long now = Ticks(engine.Time.time);
         var due = pending.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
         if (due.Count == 0) return;
         foreach (var c in due)
         {
             if (c.Cancelled || !EngineObject.IsAlive(c.Target)) { c.Cancelled = true; continue; }
-            if (c.Repeat > 0f) c.Due += c.Repeat;
+            if (c.Repeat > 0f) c.Due += Math.Max(1, Ticks(c.Repeat));
             else c.Cancelled = true;
             try
             {
@@ -89,6 +94,11 @@ public sealed class DelayedCalls
             catch (TargetInvocationException e)
             {
                 engine.ReportException(e.InnerException ?? e, $"{c.Target.GetType().Name}.{c.Method}");
+            }
+            catch (Exception e)
+            {
+                // Whatever the call throws stays with it: the frame goes on.
+                engine.ReportException(e, $"{c.Target.GetType().Name}.{c.Method}");
             }
         }
         pending.RemoveAll(c => c.Cancelled);

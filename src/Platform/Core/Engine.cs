@@ -19,7 +19,6 @@ public sealed class Engine : IDisposable
     private readonly List<SceneDefinition> buildList = new();
     private readonly IClock clock;
     private double lastClock;
-    private float fixedAccumulator;
     private int batchDepth;
     private int? pendingSceneLoad;
     private bool disposed;
@@ -123,10 +122,16 @@ public sealed class Engine : IDisposable
     {
         if (pendingSceneLoad is not { } index) return;
         pendingSceneLoad = null;
-        foreach (var go in objects.ToArray())
-            if (!go.IsDestroyed && go.transform.parent is null && !go.persistent)
-                RequestDestroy(go);
+        DestroySceneObjects();
         FlushDestroys();
+        // Whatever the teardown made (an OnDestroy that creates an object) belongs to the old scene.
+        for (int round = 0; round < 8; round++)
+        {
+            var strays = DestroySceneObjects();
+            if (strays.Count == 0) break;
+            Log.Warning($"Destroyed {string.Join(", ", strays)}: made while the scene {ActiveScene.name} unloaded");
+            FlushDestroys();
+        }
         var def = buildList[index];
         ActiveScene = new Scene(index, def.Name);
         using (BeginBatch())
@@ -137,6 +142,19 @@ public sealed class Engine : IDisposable
         foreach (var s in systems) s.SceneLoaded(ActiveScene);
         try { SceneLoaded?.Invoke(ActiveScene); }
         catch (Exception e) { ReportException(e, "sceneLoaded handler"); }
+    }
+
+    /// <summary>Asks every root object not kept across scenes to be destroyed; returns their names.</summary>
+    private List<string> DestroySceneObjects()
+    {
+        var names = new List<string>();
+        foreach (var go in objects.ToArray())
+        {
+            if (go.IsDestroyed || go.transform.parent is not null || go.persistent) continue;
+            names.Add(go.name);
+            RequestDestroy(go);
+        }
+        return names;
     }
 
     // ---- the frame ----
@@ -157,6 +175,9 @@ public sealed class Engine : IDisposable
         lastClock = clock.Now;
         var t = Time;
         t.frameCount++;
+        // The cap keeps one long frame from jumping the game ahead; real time still follows the clock.
+        t.realDeltaTime = float.IsFinite(unscaledDt) ? Math.Max(0f, unscaledDt) : 0f;
+        t.realtimeSinceStartup += t.realDeltaTime;
         t.unscaledDeltaTime = Math.Clamp(unscaledDt, 0f, GameTime.MaximumDeltaTime);
         t.unscaledTime += t.unscaledDeltaTime;
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
@@ -195,13 +216,21 @@ public sealed class Engine : IDisposable
     private void RunFixedSteps()
     {
         var t = Time;
-        fixedAccumulator += t.deltaTime;
+        double step = t.fixedDeltaTime;
+        if (step <= 0) return;
         int steps = 0;
-        while (fixedAccumulator >= t.fixedDeltaTime && steps < t.maxFixedStepsPerFrame)
+        // A tiny tolerance lets a frame of exactly n steps run all n despite float sums.
+        while (t.fixedTime + step <= t.time + 1e-9)
         {
-            fixedAccumulator -= t.fixedDeltaTime;
+            if (steps >= t.maxFixedStepsPerFrame)
+            {
+                // A frame that fell behind drops the steps it could not run, but fixed time moves on
+                // with frame time (within one step), so it never lags further or reads backwards.
+                t.fixedTime += Math.Floor((t.time + 1e-9 - t.fixedTime) / step) * step;
+                break;
+            }
             steps++;
-            t.fixedTime += t.fixedDeltaTime;
+            t.fixedTime += step;
             t.inFixedTimeStep = true;
             try
             {
@@ -214,8 +243,6 @@ public sealed class Engine : IDisposable
             }
             finally { t.inFixedTimeStep = false; }
         }
-        // A frame that fell behind drops the steps it could not run instead of piling them up.
-        if (fixedAccumulator >= t.fixedDeltaTime) fixedAccumulator %= t.fixedDeltaTime;
     }
 
     private void RunStarts()

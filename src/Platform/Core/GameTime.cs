@@ -9,6 +9,10 @@ public sealed class GameTime
     public float unscaledDeltaTime { get; internal set; }
     public double time { get; internal set; }
     public double unscaledTime { get; internal set; }
+    /// <summary>Seconds of the clock this frame took, without the frame cap.</summary>
+    public float realDeltaTime { get; internal set; }
+    /// <summary>Seconds of the clock since the engine started, without the frame cap.</summary>
+    public double realtimeSinceStartup { get; internal set; }
     public double fixedTime { get; internal set; }
     public int frameCount { get; internal set; }
     public float fixedDeltaTime { get; set; } = 0.02f;
@@ -34,7 +38,7 @@ public static class Time
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float time => (float)(T.inFixedTimeStep ? T.fixedTime : T.time);
     public static float unscaledTime => (float)T.unscaledTime;
-    public static float realtimeSinceStartup => (float)T.unscaledTime;
+    public static float realtimeSinceStartup => (float)T.realtimeSinceStartup;
     public static float fixedDeltaTime { get => T.fixedDeltaTime; set => T.fixedDeltaTime = value; }
     public static int frameCount => T.frameCount;
     public static float timeScale { get => T.timeScale; set => T.timeScale = value; }

@@ -96,7 +96,7 @@ public sealed class Routines
             case WaitForSeconds:
                 return engine.Time.frameCount > co.WaitFrame && engine.Time.time >= co.WaitUntilTime;
             case WaitForSecondsRealtime:
-                return engine.Time.frameCount > co.WaitFrame && engine.Time.unscaledTime >= co.WaitUntilTime;
+                return engine.Time.frameCount > co.WaitFrame && engine.Time.realtimeSinceStartup >= co.WaitUntilTime;
             default:
                 return engine.Time.frameCount > co.WaitFrame;
         }
@@ -106,7 +106,7 @@ public sealed class Routines
     {
         while (!co.IsDone)
         {
-            if (co.Stack.Count == 0) { co.IsDone = true; return; }
+            if (co.Stack.Count == 0) { Finish(co); return; }
             var top = co.Stack.Peek();
             bool more;
             try
@@ -123,7 +123,7 @@ public sealed class Routines
             if (!more)
             {
                 co.Stack.Pop();
-                if (co.Stack.Count == 0) { co.IsDone = true; return; }
+                if (co.Stack.Count == 0) { Finish(co); return; }
                 continue; // the parent routine goes on at once
             }
             var current = top.Current;
@@ -137,11 +137,22 @@ public sealed class Routines
             co.WaitUntilTime = current switch
             {
                 WaitForSeconds w => engine.Time.time + w.Seconds,
-                WaitForSecondsRealtime r => engine.Time.unscaledTime + r.Seconds,
+                WaitForSecondsRealtime r => engine.Time.realtimeSinceStartup + r.Seconds,
                 _ => 0,
             };
             if (current is Coroutine other && other.IsDone) continue;
             return;
+        }
+    }
+
+    // A routine that waits on this one goes on in the same frame, so a chain of routines adds no frames.
+    private void Finish(Coroutine co)
+    {
+        co.IsDone = true;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (!waiter.IsDone && ReferenceEquals(waiter.Wait, co)) Step(waiter);
         }
     }
 

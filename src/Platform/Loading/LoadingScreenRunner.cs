@@ -63,7 +63,8 @@ internal sealed class LoadingScreenRunner : Component
             return;
         }
         if (requested) return;
-        elapsed += Time.unscaledDeltaTime;
+        // Real time: a stall (a window drag, a slow load) counts in full towards the minimum.
+        elapsed += Engine.Require().Time.realDeltaTime;
         progress = minimum <= 0f ? 1f : Mathf.Clamp01(elapsed / minimum);
         if (bar is not null) bar.fillAmount = progress;
         if (elapsed >= minimum - 1e-5f)

@@ -34,4 +34,7 @@ public sealed class Canvas : Component
     protected internal override void OnEnable() => EventSystem.current.Register(this);
 
     protected internal override void OnDisable() => EventSystem.current.Unregister(this);
+
+    /// <summary>Lays every canvas out now, as things stand (layout otherwise runs once a frame before input and drawing).</summary>
+    public static void ForceUpdateCanvases() => EventSystem.current.RunLayout();
 }

@@ -8,7 +8,7 @@ namespace OfficeHire.Platform.UI;
 /// A group with ignoreParentGroups stops the groups above it from counting. Alpha alone never
 /// hides from the pointer: a group at alpha 0 still catches clicks while blocksRaycasts is on.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, OfficeHire.Platform.Tweening.IAlphaTarget
 {
     private float alphaValue = 1f;
 

@@ -24,6 +24,9 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public bool Contains(Vector2 p) => width > 0f && height > 0f && p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
 
     /// <summary>The overlap of two rectangles (empty, with no size, when they do not overlap).</summary>
+    /// <summary>True when the two share some area.</summary>
+    public bool Overlaps(Rect o) => x < o.x + o.width && o.x < x + width && y < o.y + o.height && o.y < y + height;
+
     public Rect Intersect(Rect o)
     {
         float x0 = MathF.Max(x, o.x), y0 = MathF.Max(y, o.y);

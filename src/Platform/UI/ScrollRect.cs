@@ -40,6 +40,8 @@ public sealed class ScrollRect : Component, IDragHandler, IScrollHandler
         }
         set
         {
+            // Rows added or removed this frame are laid out first, so the position is that of the new content.
+            Canvas.ForceUpdateCanvases();
             var m = Measure();
             if (m is not { } v || !float.IsFinite(value)) return;
             float target = (1f - Mathf.Clamp01(value)) * MathF.Max(0f, v.overflow);

@@ -24,6 +24,8 @@ public readonly struct UIDrawItem
     public float cornerRadius { get; init; }
     public Color borderColor { get; init; }
     public float borderWidth { get; init; }
+    /// <summary>Share of the sprite's width shown (a filled image crops its sprite, it does not squash it).</summary>
+    public float spriteFill { get; init; } = 1f;
 
     public string text { get; init; } = "";
     /// <summary>Font size in screen pixels.</summary>
@@ -31,6 +33,10 @@ public readonly struct UIDrawItem
     public TextAnchor alignment { get; init; }
     public bool wrap { get; init; }
     public bool bold { get; init; }
+    /// <summary>The text's lines (ranges of <see cref="text"/>, widths in reference pixels at the text's own size).</summary>
+    public IReadOnlyList<TextLine>? lines { get; init; }
+    /// <summary>Characters shown from the start; negative shows all.</summary>
+    public int visibleCharacters { get; init; } = -1;
 
     public override string ToString() => $"{kind} {source.name} {rect}";
 }

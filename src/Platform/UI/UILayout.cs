@@ -16,7 +16,23 @@ internal sealed class UILayout
     // for its children's preferred sizes, and so on down, while the outer list is still filling.
     private readonly List<List<LayoutChild>> childLists = new();
 
+    // Set when a wrapped text's height was asked at a width an arrangement may still change.
+    private bool wrappedTextMeasured;
+
     public void Run(EventSystem es)
+    {
+        wrappedTextMeasured = false;
+        Pass(es);
+        // A wrapped text's height depends on the width its group gives it: a second pass sees that width.
+        if (wrappedTextMeasured) Pass(es);
+
+        scrollRects.AddRange(es.ScrollRects);
+        for (int i = 0; i < scrollRects.Count; i++)
+            if (scrollRects[i].isActiveAndEnabled) scrollRects[i].Clamp();
+        scrollRects.Clear();
+    }
+
+    private void Pass(EventSystem es)
     {
         es.CollectRootCanvases(canvases);
         for (int i = 0; i < canvases.Count; i++)
@@ -29,11 +45,6 @@ internal sealed class UILayout
         }
         canvases.Clear();
         for (int i = 0; i < childLists.Count; i++) childLists[i].Clear();
-
-        scrollRects.AddRange(es.ScrollRects);
-        for (int i = 0; i < scrollRects.Count; i++)
-            if (scrollRects[i].isActiveAndEnabled) scrollRects[i].Clamp();
-        scrollRects.Clear();
     }
 
     private static bool IsLive(GameObject go) => !go.IsDestroyed && go.activeSelf;
@@ -43,9 +54,13 @@ internal sealed class UILayout
         var go = t.gameObject;
         var rt = go.GetComponent<RectTransform>();
         var group = Group(go);
-        if (rt is not null && group is not null && go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
+        var label = group is null ? Label(go) : null;
+        if (rt is not null && (group is not null || label is not null) && go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
         {
-            var pref = group.GetPreferredSize(Children(t, rt.ComputeRect(parentRect), 0));
+            var own = rt.ComputeRect(parentRect);
+            var pref = group is not null
+                ? group.GetPreferredSize(Children(t, own, 0))
+                : TextPreferred(label!, fitter.horizontalFit == FitMode.PreferredSize ? float.MaxValue : own.width);
             if (fitter.horizontalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(0, pref.X, parentRect.size);
             if (fitter.verticalFit == FitMode.PreferredSize) rt.SetSizeWithCurrentAnchors(1, pref.Y, parentRect.size);
         }
@@ -54,6 +69,15 @@ internal sealed class UILayout
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
             if (IsLive(children[i].gameObject)) Visit(children[i], rect);
+    }
+
+    private static Text? Label(GameObject go) =>
+        go.GetComponent<Text>() is { enabled: true } t ? t : null;
+
+    private Vector2 TextPreferred(Text text, float width)
+    {
+        if (text.wrap) wrappedTextMeasured = true;
+        return new Vector2(text.preferredWidth, text.GetPreferredHeight(width));
     }
 
     private static LayoutGroup? Group(GameObject go) =>
@@ -85,6 +109,7 @@ internal sealed class UILayout
     {
         var p = current;
         if (Group(t.gameObject) is { } g) p = g.GetPreferredSize(Children(t, new Rect(0f, 0f, current.X, current.Y), depth));
+        else if (Label(t.gameObject) is { } text) p = TextPreferred(text, current.X);
         if (le is { enabled: true })
         {
             if (le.preferredWidth >= 0f) p.X = le.preferredWidth;

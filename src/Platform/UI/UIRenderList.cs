@@ -43,20 +43,24 @@ public static class UIRenderList
             // An image drawn only as a ring has a clear fill but a visible border.
             bool ringOnly = g is Image ring && ring.borderWidth > 0f && ring.borderColor.a * e.groupAlpha > 0f;
             if ((c.a <= 0f && !ringOnly) || e.rect.width <= 0f || e.rect.height <= 0f) continue;
-            if (e.clip is { } clip && (clip.width <= 0f || clip.height <= 0f)) continue;
+            // What its clip hides wholly (rows scrolled out of a list) never reaches the renderer.
+            if (e.clip is { } clip && (clip.width <= 0f || clip.height <= 0f || !clip.Overlaps(e.rect))) continue;
+
             float unit = MathF.Min(e.scale.X, e.scale.Y);
             switch (g)
             {
-                case Text t when t.text.Length > 0:
+                case Text t when t.text.Length > 0 && t.visibleCharacters != 0:
                     items.Add(new UIDrawItem
                     {
                         kind = UIDrawKind.Text, source = g, rect = e.rect, color = c, scale = e.scale, clip = e.clip,
                         text = t.text, fontSize = t.fontSize * e.scale.Y, alignment = t.alignment, wrap = t.wrap, bold = t.bold,
+                        lines = t.GetLines(e.scale.X > 0f ? e.rect.width / e.scale.X : 0f), visibleCharacters = t.visibleCharacters,
                     });
                     break;
                 case Image img:
                     var r = e.rect;
-                    if (img.type == ImageType.Filled) r = r with { width = r.width * img.fillAmount };
+                    float fill = img.type == ImageType.Filled ? img.fillAmount : 1f;
+                    r = r with { width = r.width * fill };
                     if (r.width <= 0f) break;
                     items.Add(new UIDrawItem
                     {
@@ -64,7 +68,7 @@ public static class UIRenderList
                         scale = e.scale, clip = e.clip, sprite = img.sprite,
                         cornerRadius = img.cornerRadius * unit,
                         borderColor = img.borderColor.WithAlpha(img.borderColor.a * e.groupAlpha),
-                        borderWidth = img.borderWidth * unit,
+                        borderWidth = img.borderWidth * unit, spriteFill = fill,
                     });
                     break;
             }

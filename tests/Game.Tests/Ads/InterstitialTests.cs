@@ -4,6 +4,9 @@ namespace OfficeHire.Game.Tests.Ads;
 
 public class InterstitialTests : AdsFixture
 {
+    // Frames of 0.01 s add up in float: fifty of them read a hair under 0.5 s, and a call due at 0.5 s runs then.
+    private const double FrameSumNoise = 1e-6;
+
     /// <summary>Times (after the service is ready) at which each load was asked, to the frame.</summary>
     private List<(AdFormat Format, string Unit, double At)> RecordLoads(float seconds, double from)
     {
@@ -27,7 +30,7 @@ public class InterstitialTests : AdsFixture
         Assert.Equal(new[] { AdFormat.Interstitial, AdFormat.Interstitial, AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.RewardedInterstitial, AdFormat.AppOpen },
             loads.Select(l => l.Format));
         double[] expected = { 0.5, 1.0, 1.5, 5, 6, 7 };
-        for (int i = 0; i < expected.Length; i++) Assert.InRange(loads[i].At, expected[i], expected[i] + 0.011);
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(loads[i].At, expected[i] - FrameSumNoise, expected[i] + 0.011);
         // Empty and missing interstitial units take the test unit; a real one stays; slots 3 and 4 have none.
         Assert.Equal(new[] { TestUnit(AdFormat.Interstitial), TestUnit(AdFormat.Interstitial), "ca-app-pub-1111111111111111/2222222222" },
             loads.Take(3).Select(l => l.Unit));
@@ -57,7 +60,7 @@ public class InterstitialTests : AdsFixture
         double asked = Host.Engine.Time.time;
         var loads = RecordLoads(2.6f, asked).Where(l => l.Format == AdFormat.Interstitial).ToList();
         Assert.Equal(5, loads.Count);
-        for (int i = 0; i < 5; i++) Assert.InRange(loads[i].At, 0.5 * (i + 1), 0.5 * (i + 1) + 0.011);
+        for (int i = 0; i < 5; i++) Assert.InRange(loads[i].At, 0.5 * (i + 1) - FrameSumNoise, 0.5 * (i + 1) + 0.011);
         // Each reload first destroyed the ad its slot held, ready ones included.
         Assert.All(slots.Where(s => s is not null && s != MobileAds.Showing?.Ad), s => Assert.True(s!.IsDestroyed));
     }

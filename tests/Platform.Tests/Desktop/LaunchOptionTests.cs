@@ -1,6 +1,12 @@
 using OfficeHire.App;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Sdk.Analytics;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
+using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
+using OfficeHire.Services;
 
 namespace OfficeHire.Platform.Tests.Desktop;
 
@@ -93,6 +99,77 @@ public sealed class LaunchOptionTests
         Assert.Contains("--screenshot is ignored", errors.ToString());
         Assert.False(File.Exists(shot));
     }
+
+    [Theory]
+    [InlineData("Gameplay", true)]
+    [InlineData("MainMenu", true)]
+    [InlineData("Splash", true)]   // the splash makes its own, and only that one
+    [InlineData("Consent", false)] // made later, by the splash
+    public void A_run_that_starts_after_the_splash_gets_the_objects_it_keeps_first(string scene, bool created)
+    {
+        using var folder = new TempFolder();
+        FirebaseInit.Instance = null;
+        try
+        {
+            var options = new LaunchOptions { Scene = scene, PrefsDir = folder.Path };
+            Prefs.Open(folder.Path);
+            using var host = GameLauncher.CreateHeadless(options, SceneChoice.Resolve(GameLauncher.BuildList(), scene, "Consent", out _)!.Value);
+            Assert.Equal(created ? 1 : 0, EngineObject.FindObjectsOfType<FirebaseInit>().Length);
+            if (scene == "Gameplay") Assert.NotNull(EngineObject.FindObjectOfType<OfficeHire.Hiring.CalendarManager>()); // the office itself is there too
+            if (created)
+            {
+                Assert.True(EngineObject.IsAlive(FirebaseInit.Instance));
+                Assert.True(FirebaseInit.Instance!.gameObject.persistent);
+            }
+        }
+        finally
+        {
+            FirebaseInit.Instance = null;
+            ResetServices();
+        }
+    }
+
+    [Fact]
+    public void Offline_and_the_remote_config_source_reach_the_services()
+    {
+        using var folder = new TempFolder();
+        try
+        {
+            Prefs.Open(folder.Path);
+            GameSetup.ConfigureServices(new LaunchOptions { Offline = true, RemoteConfig = " https://127.0.0.1:9/remote.json " });
+            Assert.Equal(NetworkReachability.NotReachable, DeviceInfo.internetReachability);
+            Assert.Equal("https://127.0.0.1:9/remote.json", ((DesktopRemoteConfig)RemoteConfigService.Client).Source);
+
+            Prefs.SetString(GameSetup.RemoteConfigSourceKey, folder.File("mine.json"));
+            GameSetup.ConfigureServices(new LaunchOptions());
+            Assert.Equal(folder.File("mine.json"), ((DesktopRemoteConfig)RemoteConfigService.Client).Source);
+            Assert.NotEqual(NetworkReachability.NotReachable, DeviceInfo.internetReachability); // this machine has a network
+            Assert.Equal(folder.Path, ((DesktopAnalytics)AnalyticsService.Client).Directory);
+        }
+        finally
+        {
+            ResetServices();
+        }
+    }
+
+    private static void ResetServices()
+    {
+        DeviceInfo.ResetForTests();
+        RemoteConfigService.ResetForTests();
+        AnalyticsService.ResetForTests();
+        ConsentService.ResetForTests();
+        Prefs.UseInMemory();
+    }
+
+    [Theory]
+    [InlineData("800x600", 800, 600)]
+    [InlineData(" 2560X1440 ", 2560, 1440)]
+    [InlineData("800", 0, 0)]
+    [InlineData("800x", 0, 0)]
+    [InlineData("-800x600", 0, 0)]
+    [InlineData("10x10", 0, 0)]
+    public void A_window_size_is_read_as_w_by_h(string text, int width, int height) =>
+        Assert.Equal(width == 0 ? null : (width, height), LaunchOptions.ParseWindow(text));
 
     [Theory]
     [InlineData(1024, 0)]

@@ -50,6 +50,19 @@ public class LoadingScreenTests
     }
 
     [Fact]
+    public void A_stall_counts_in_full_towards_the_minimum()
+    {
+        using var host = TwoScenes();
+        var loader = EngineObject.FindObjectOfType<LoadingScreen>()!;
+        loader.minimumDisplayTime = 2f;
+        Assert.True(loader.LoadScene("Office"));
+
+        host.Step(0.1f);
+        host.Step(2f);   // one frame stalls for two seconds: the frame delta is capped, real time is not
+        Assert.Equal("Office", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void Its_canvas_draws_over_the_scene_and_catches_clicks_meanwhile()
     {
         using var host = TwoScenes();

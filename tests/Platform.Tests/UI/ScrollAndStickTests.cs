@@ -54,8 +54,10 @@ public class ScrollAndStickTests
         // Row 5 lies at y 350..400, below the view (100..300).
         ui.Tap(new Vector2(250f, 375f));
         Assert.Empty(clicks);
-        var row5 = UIRenderList.Build().First(i => i.source.name == "Row5");
-        Assert.Equal(new Rect(100f, 100f, 300f, 200f), row5.clip);
+        // Row 5 is wholly hidden, so it is not drawn at all; a row in view carries the view as its clip.
+        var drawn = UIRenderList.Build();
+        Assert.DoesNotContain(drawn, i => i.source.name == "Row5");
+        Assert.Equal(new Rect(100f, 100f, 300f, 200f), drawn.First(i => i.source.name == "Row0").clip);
 
         PointerScript.Scroll(ui.Host, new Vector2(250f, 200f), -5f);   // 200 px down
         ui.Tap(new Vector2(250f, 175f));

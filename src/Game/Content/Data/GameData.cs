@@ -1,4 +1,6 @@
+using System.Globalization;
 using OfficeHire.Hiring;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 
@@ -14,6 +16,13 @@ public static class GameData
     public const string NamesFile = "names.json";
     public const string JobTasksFile = "job-tasks.json";
     public const string DefaultVacanciesFile = "default-vacancies.json";
+    public const string BasicQuestionsFile = "basic-questions.json";
+
+    /// <summary>The file of a position's question bank, e.g. "questions-qa.json".</summary>
+    public static string QuestionsFile(VacancyType type) => "questions-" + type.ToString().ToLowerInvariant() + ".json";
+
+    /// <summary>The remote values a desktop run fetches unless told another source (read by the remote-config stand-in).</summary>
+    public const string RemoteConfigFile = "remote-config.json";
 
     /// <summary>Where the shipped files are.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Data");
@@ -24,13 +33,27 @@ public static class GameData
         [NamesFile] = LoadNames,
         [JobTasksFile] = LoadJobTasks,
         [DefaultVacanciesFile] = LoadDefaultVacancies,
-    };
+        [RemoteConfigFile] = LoadRemoteConfig,
+        [BasicQuestionsFile] = LoadBasicQuestions,
+    }.Concat(Enum.GetValues<VacancyType>().Select(t => KeyValuePair.Create<string, Func<string, object>>(QuestionsFile(t), f => LoadQuestionBank(f, t))))
+        .ToDictionary();
 
     private static readonly Lazy<NameTables> names = new(() => LoadNames(Folder));
     private static readonly Lazy<IReadOnlyDictionary<VacancyType, string>> jobTasks = new(() => TasksByPosition(LoadJobTasks(Folder)));
     private static readonly Lazy<IReadOnlyList<VacancyData>> defaultVacancies = new(() => Vacancies(LoadDefaultVacancies(Folder)));
 
+    private static readonly Lazy<BasicQuestionTable> basicQuestions = new(() => LoadBasicQuestions(Folder));
+    private static readonly Lazy<List<VacancyQuestions>> questionBanks = new(() =>
+        Enum.GetValues<VacancyType>().Select(t => LoadQuestionBank(Folder, t)).ToList());
+
     public static NameTables Names => names.Value;
+
+    /// <summary>The questions that open every interview, with the answers candidates give.</summary>
+    public static string[] BasicQuestions => basicQuestions.Value.questions.Select(q => q.question).ToArray();
+    public static string[] BasicAnswers => basicQuestions.Value.questions.Select(q => q.answer).ToArray();
+
+    /// <summary>One bank per position, in the order of the positions.</summary>
+    public static List<VacancyQuestions> QuestionBanks => questionBanks.Value;
     public static IReadOnlyDictionary<VacancyType, string> JobTasks => jobTasks.Value;
 
     /// <summary>A fresh copy of the default vacancy table, in file order.</summary>
@@ -43,6 +66,40 @@ public static class GameData
         _ = Names;
         _ = JobTasks;
         _ = defaultVacancies.Value;
+        _ = basicQuestions.Value;
+        _ = questionBanks.Value;
+    }
+
+    public static BasicQuestionTable LoadBasicQuestions(string folder)
+    {
+        var t = Read<BasicQuestionTable>(folder, BasicQuestionsFile);
+        t.questions ??= new();
+        if (t.questions.Count == 0) throw new GameDataException(BasicQuestionsFile, "'questions' is empty");
+        foreach (var (q, i) in t.questions.Select((x, i) => (x, i)))
+        {
+            if (string.IsNullOrWhiteSpace(q?.question)) throw new GameDataException(BasicQuestionsFile, $"questions[{i}]: the question is empty");
+            if (string.IsNullOrWhiteSpace(q.answer)) throw new GameDataException(BasicQuestionsFile, $"questions[{i}]: the answer is empty");
+        }
+        return t;
+    }
+
+    /// <summary>A position's bank: every statement has text and the answer "True" or "False", written just so.</summary>
+    public static VacancyQuestions LoadQuestionBank(string folder, VacancyType type)
+    {
+        string file = QuestionsFile(type);
+        var t = Read<QuestionBankFile>(folder, file);
+        var position = Position(file, t.position, "position");
+        if (position != type) throw new GameDataException(file, $"position: '{position}' is in the file of {type}");
+        t.questions ??= new();
+        if (t.questions.Count == 0) throw new GameDataException(file, "'questions' is empty");
+        foreach (var (q, i) in t.questions.Select((x, i) => (x, i)))
+        {
+            if (string.IsNullOrWhiteSpace(q?.question)) throw new GameDataException(file, $"questions[{i}]: the statement is empty");
+            // Answers are compared exactly; "true" would count every candidate wrong.
+            if (q.correctAnswer is not ("True" or "False"))
+                throw new GameDataException(file, $"questions[{i}]: the answer '{q.correctAnswer}' is not \"True\" or \"False\"");
+        }
+        return new VacancyQuestions { vacancyType = type, questions = t.questions };
     }
 
     public static NameTables LoadNames(string folder)
@@ -82,6 +139,30 @@ public static class GameData
             if (v!.slots < 1) throw new GameDataException(DefaultVacanciesFile, $"vacancies[{i}]: '{type}' has {v.slots} slots; it needs at least 1");
         }
         return t;
+    }
+
+    /// <summary>
+    /// The shipped remote values: an object of keys and values whose numbers read as numbers. Not part of
+    /// <see cref="LoadAll"/>: like any remote source, a broken one only fails its fetch, and the game goes on.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> LoadRemoteConfig(string folder)
+    {
+        var path = Path.Combine(folder, RemoteConfigFile);
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameDataException(RemoteConfigFile, $"cannot be read from {path} ({e.Message})");
+        }
+        Dictionary<string, string> values;
+        try { values = DesktopRemoteConfig.ParseValues(bytes, path); }
+        catch (InvalidDataException e) { throw new GameDataException(RemoteConfigFile, e.Message); }
+        foreach (var key in new[] { "uploadedversion", "RegularGamePlayAdTimeString" })
+        {
+            if (values.TryGetValue(key, out var text) && !(float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n)))
+                throw new GameDataException(RemoteConfigFile, $"'{key}' is \"{text}\", not a number");
+        }
+        return values;
     }
 
     private static T Read<T>(string folder, string file) where T : class

@@ -5,5 +5,6 @@ public enum ButtonStyle
 {
     Primary,
     Positive,
+    Negative,
     Neutral,
 }

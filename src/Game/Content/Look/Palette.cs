@@ -17,6 +17,8 @@ public static class Palette
     public static readonly Color PositiveHover = Color.FromHex("#15803D");
     public static readonly Color PositivePressed = Color.FromHex("#166534");
     public static readonly Color Negative = Color.FromHex("#DC2626");
+    public static readonly Color NegativeHover = Color.FromHex("#B91C1C");
+    public static readonly Color NegativePressed = Color.FromHex("#991B1B");
     public static readonly Color Highlight = Color.FromHex("#F59E0B");
     public static readonly Color Neutral = Color.FromHex("#374151");
     public static readonly Color NeutralHover = Color.FromHex("#4B5563");

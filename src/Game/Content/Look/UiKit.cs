@@ -17,6 +17,7 @@ public static class UiKit
     public static readonly Vector2 TopCenter = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
@@ -88,11 +89,12 @@ public static class UiKit
     public static ColorBlock Colors(ButtonStyle style) => style switch
     {
         ButtonStyle.Positive => new ColorBlock(Palette.Positive, Palette.PositiveHover, Palette.PositivePressed, Palette.Positive.WithAlpha(0.5f)),
+        ButtonStyle.Negative => new ColorBlock(Palette.Negative, Palette.NegativeHover, Palette.NegativePressed, Palette.Negative.WithAlpha(0.5f)),
         ButtonStyle.Neutral => new ColorBlock(Palette.Neutral, Palette.NeutralHover, Palette.NeutralPressed, Palette.Neutral.WithAlpha(0.5f)),
         _ => new ColorBlock(Palette.Primary, Palette.PrimaryHover, Palette.PrimaryPressed, Palette.Primary.WithAlpha(0.5f)),
     };
 
-    /// <summary>A rounded button with a centred caption. Primary buttons are blue, others grey or green.</summary>
+    /// <summary>A rounded button with a centred caption. Primary buttons are blue, others grey, green or red.</summary>
     public static Button Button(RectTransform node, string caption, ButtonStyle style = ButtonStyle.Primary, float fontSize = TypeScale.Body)
     {
         var image = node.gameObject.AddComponent<Image>();

@@ -97,6 +97,7 @@ public static class OfficeBuilder
         office.PlayerStart = Marker("Player Start", t, PlayerStartPosition);
         office.SpawnPoints = SpawnPositions.Select((p, i) => Marker($"Spawn Point {i + 1}", t, p)).ToArray();
         office.Arrow = BuildArrow(t);
+        office.Seating = OfficeSeating.From(office);
         return office;
     }
 

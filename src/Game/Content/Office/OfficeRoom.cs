@@ -33,4 +33,7 @@ public sealed class OfficeRoom
 
     /// <summary>The seats of each position's desks, each turned to face its desk.</summary>
     public Dictionary<VacancyType, Transform[]> ChairGroups = new();
+
+    /// <summary>The same places, gathered for the interview flow, the chairs and the hired staff.</summary>
+    public OfficeSeating.Handle Seating = null!;
 }

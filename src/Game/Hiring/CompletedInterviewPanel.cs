@@ -1,0 +1,183 @@
+using OfficeHire.Ads;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.UI;
+using OfficeHire.Shell;
+
+namespace OfficeHire.Hiring;
+
+/// <summary>
+/// The review of interviewed candidates, one position at a time: a row per candidate, the filled
+/// positions of the position shown, hire and reject once no interview of it is left on the calendar,
+/// and the next interview of the day.
+/// </summary>
+public class CompletedInterviewPanel : Component
+{
+    public const string FullMessage = "All position are full";
+    // The refusal line reads as the team wrote it; it is kept word for word.
+    public const string RejectRefused = " Reject not allowed, warna positions fill nahi hongi!";
+
+    public GameObject? Panel;
+    public Template? UiBar;
+    public CurrentInterviewHolder? currentInterviewHolder;
+    public VacancyPostManager? vacancyManager;
+    public CharacterGenerateManager? characterManager;
+    public InterviewManager? interviewManager;
+    public HiredCandidateManager? hiredcandidateManager;
+    public CalendarManager? calendarManager;
+    public Transform? Content;
+    public CompletedInterViewPanelPosBtn[] JobBtns = Array.Empty<CompletedInterViewPanelPosBtn>();
+    public Button? NextInterviewBtn;
+    public Button? CloseBtn;
+    public Text? AvailablePosText;
+    private List<QualifyCandidateData> currentCandidates = new();
+
+    internal IReadOnlyList<QualifyCandidateData> CurrentCandidates => currentCandidates;
+
+    protected override void Start()
+    {
+        foreach (var tab in JobBtns)
+        {
+            if (tab?.JobBtn is null) continue;
+            var type = tab.JobType;
+            tab.JobBtn.onClick.AddListener(() => ShowCandidateData(type));
+        }
+    }
+
+    public void UpdateUI(List<QualifyCandidateData> TotalCandidate, bool showPanel)
+    {
+        Log.Error(TotalCandidate.Count.ToString());
+        currentCandidates = new List<QualifyCandidateData>(TotalCandidate);
+        if (currentCandidates.Count > 0)
+        {
+            var t = currentCandidates[^1].VacancyType;
+            ShowCandidateData(t);
+            UpdateAvailablePosText(t);
+        }
+        else
+        {
+            ClearRows();
+        }
+        if (IsAlive(Panel)) Panel!.SetActive(showPanel);
+    }
+
+    private void ClearRows()
+    {
+        if (Content is null) return;
+        foreach (var child in Content.Children.ToArray()) Destroy(child.gameObject);
+    }
+
+    public void ShowCandidateData(VacancyType type)
+    {
+        ClearRows();
+        var shown = currentCandidates.Where(c => c.VacancyType == type).ToList();
+        UpdateAvailablePosText(type);
+        int remaining = IsAlive(calendarManager) ? calendarManager!.GetRemainingInterviewsByVacancy(type) : 0;
+        if (NextInterviewBtn is not null && IsAlive(NextInterviewBtn))
+        {
+            bool today = IsAlive(calendarManager) && calendarManager!.GetDayInterviews(calendarManager.CurrentDay()).Count > 0;
+            NextInterviewBtn.gameObject.SetActive(today);
+        }
+
+        if (UiBar is not null && Content is not null)
+        {
+            foreach (var candidate in shown)
+            {
+                var rowObject = Instantiate(UiBar, Content);
+                rowObject.SetActive(true);
+                var row = rowObject.GetComponent<CompletedInterviewUI>();
+                if (row is null) continue;
+                Fill(row, candidate, remaining < 1);
+            }
+        }
+
+        foreach (var tab in JobBtns)
+            if (tab is not null && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(false);
+        foreach (var tab in JobBtns)
+            if (tab is not null && tab.JobType == type && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(true);
+
+        if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+    }
+
+    private void Fill(CompletedInterviewUI row, QualifyCandidateData candidate, bool decidable)
+    {
+        if (row.NameText is not null) row.NameText.text = candidate.Name;
+        if (row.CharacterImg is not null)
+        {
+            var portrait = IsAlive(characterManager) ? characterManager!.GetCharacterImageByID(candidate.CharacterId) : null;
+            row.CharacterImg.sprite = portrait;
+            // No portrait: the frame stays empty rather than showing a white square.
+            row.CharacterImg.enabled = portrait is not null;
+        }
+        if (row.ExpText is not null) row.ExpText.text = candidate.Experience.ToString("F1") + " yrs";
+        if (row.KnowLedgeText is not null) row.KnowLedgeText.text = candidate.Knowledge.ToString();
+        if (row.DemandText is not null) row.DemandText.text = candidate.DemandedSalary.ToString();
+        if (row.PerfomanceText is not null) row.PerfomanceText.text = candidate.Perfomance.ToString();
+        if (row.PerformanceBar is not null) row.PerformanceBar.fillAmount = candidate.Perfomance / 100f;
+        if (row.AcceptBtn is not null)
+        {
+            row.AcceptBtn.gameObject.SetActive(decidable);
+            row.AcceptBtn.onClick.AddListener(() => HireCandidate(candidate));
+        }
+        if (row.RejectBtn is not null)
+        {
+            row.RejectBtn.gameObject.SetActive(decidable);
+            row.RejectBtn.onClick.AddListener(() => RejectCandidate(candidate));
+        }
+    }
+
+    private void UpdateAvailablePosText(VacancyType type)
+    {
+        if (AvailablePosText is null) return;
+        int hired = IsAlive(vacancyManager) ? vacancyManager!.GetHiredEmployee(type) : 0;
+        int total = IsAlive(vacancyManager) ? vacancyManager!.GetTotalVacancy(type) : 0;
+        AvailablePosText.text = $"{hired}/{total}";
+    }
+
+    public void HireCandidate(QualifyCandidateData candidate)
+    {
+        var type = candidate.VacancyType;
+        int total = IsAlive(vacancyManager) ? vacancyManager!.GetTotalVacancy(type) : 0;
+        int hired = IsAlive(vacancyManager) ? vacancyManager!.GetHiredEmployee(type) : 0;
+        if (hired >= total)
+        {
+            Log.Error(FullMessage);
+            return;
+        }
+        // A second click on the same row arrives after the record has left the list: it hires nobody.
+        if (!IsAlive(interviewManager) || !interviewManager!.ResponseToCandidate(candidate, true)) return;
+        vacancyManager!.Hire(type);
+        UpdateAvailablePosText(type);
+        if (IsAlive(hiredcandidateManager)) hiredcandidateManager!.HireCandidate(candidate);
+    }
+
+    public void RejectCandidate(QualifyCandidateData candidate)
+    {
+        var type = candidate.VacancyType;
+        int total = IsAlive(vacancyManager) ? vacancyManager!.GetTotalVacancy(type) : 0;
+        int hired = IsAlive(vacancyManager) ? vacancyManager!.GetHiredEmployee(type) : 0;
+        int count = currentCandidates.Count(c => c.VacancyType == type);
+        if (count - 1 >= total - hired)
+        {
+            if (IsAlive(interviewManager)) interviewManager!.ResponseToCandidate(candidate, false);
+            Log.Info("Rejected: " + candidate.Name);
+        }
+        else
+        {
+            Log.Info(RejectRefused);
+        }
+    }
+
+    public void TakeNextInterview()
+    {
+        if (IsAlive(Panel)) Panel!.SetActive(false);
+        // Nobody left today: go back to the player's view instead of leaving the camera on an empty chair.
+        bool anyLeft = IsAlive(currentInterviewHolder) && currentInterviewHolder!.GetCurrentInterview() is not null;
+        if (!anyLeft)
+        {
+            if (IsAlive(interviewManager)) interviewManager!.CloseInterview();
+            return;
+        }
+        if (IsAlive(interviewManager)) interviewManager!.TakeInterview();
+        if (IsAlive(AdsManager.instance)) AdsManager.instance!.showAdmobInterstitial();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Collections;
+using OfficeHire.Platform.Animation;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.World;
+
+namespace OfficeHire.Hiring;
+
+/// <summary>
+/// The hired staff, saved under "HiredCandidates". Each member appears at the entrance and walks to a
+/// free chair of their position: a new hire at once, and the saved staff at every office load, one
+/// every half second.
+/// </summary>
+public class HiredCandidateManager : Component
+{
+    private const string SAVE_KEY = "HiredCandidates";
+    public const string Key = SAVE_KEY;
+    public const float SpawnInterval = 0.5f;
+
+    public CharacterGenerateManager? characterGenerateManager;
+    public OfficeChairPosManager? officeChairPosManager;
+    public Transform? CandidateSpawnPos;
+    public List<HiredCandidateData> HiredCandidates = new();
+
+    [Serializable]
+    private class Wrapper
+    {
+        public List<HiredCandidateData> candidates = new();
+    }
+
+    /// <summary>Raised with each character put into the office.</summary>
+    internal event Action<GameObject, HiredCandidateData>? Spawned;
+
+    protected override void Start()
+    {
+        LoadCandidates();
+        StartCoroutine(GeneratedAlreadyHiredCandidate());
+    }
+
+    public void HireCandidate(QualifyCandidateData q) => AddCandidate(new HiredCandidateData(q));
+
+    public void AddCandidate(HiredCandidateData record)
+    {
+        HiredCandidates.Add(record);
+        SaveCandidates();
+        GenerateCandidate(record);
+        Log.Error("Generate candidate and set to position");
+    }
+
+    public void RemoveCandidate(HiredCandidateData record)
+    {
+        int i = HiredCandidates.FindIndex(c => ReferenceEquals(c, record));
+        if (i >= 0) HiredCandidates.RemoveAt(i);
+        SaveCandidates();
+    }
+
+    public void ClearAllCandidates()
+    {
+        HiredCandidates.Clear();
+        Prefs.DeleteKey(SAVE_KEY);
+    }
+
+    private void LoadCandidates()
+    {
+        var saved = SavedRecords.Load<Wrapper>(SAVE_KEY, out bool damaged);
+        if (saved is null)
+        {
+            HiredCandidates = new List<HiredCandidateData>();
+            if (!damaged) return;
+        }
+        else
+        {
+            HiredCandidates = saved.candidates ?? new List<HiredCandidateData>();
+            HiredCandidates.RemoveAll(c => c is null);
+        }
+        Log.Info($"📂 Loaded {HiredCandidates.Count} candidates.");
+    }
+
+    private void SaveCandidates()
+    {
+        SavedRecords.Store(SAVE_KEY, new Wrapper { candidates = HiredCandidates });
+        Log.Info(" Candidates saved!");
+    }
+
+    private IEnumerator GeneratedAlreadyHiredCandidate()
+    {
+        int n = HiredCandidates.Count;
+        for (int i = 0; i < n && i < HiredCandidates.Count; i++)
+        {
+            GenerateCandidate(HiredCandidates[i]);
+            yield return new WaitForSeconds(SpawnInterval);
+        }
+    }
+
+    private void GenerateCandidate(HiredCandidateData record)
+    {
+        var entry = IsAlive(characterGenerateManager) ? characterGenerateManager!.GetCharacterById(record.CharacterId) : null;
+        // A character the catalogue no longer has: the member stays on the books, just not on the floor.
+        if (entry?.CharacterObject is null)
+        {
+            Log.Warning($"Staff member {record.Name} has character {record.CharacterId}, which the catalogue doesn't have; not shown in the office.");
+            return;
+        }
+        var at = CandidateSpawnPos?.position ?? System.Numerics.Vector3.Zero;
+        var turn = CandidateSpawnPos?.rotation ?? System.Numerics.Quaternion.Identity;
+        var go = Instantiate(entry.CharacterObject, at, turn);
+        var walker = go.GetComponent<AICharacter>();
+        var chair = IsAlive(officeChairPosManager) ? officeChairPosManager!.GetFreeChairPos(record.VacancyType) : null;
+        Spawned?.Invoke(go, record);
+        if (walker is null) return;
+        walker.MoveTowardPoint(chair, () =>
+        {
+            if (IsAlive(walker.animator)) walker.animator!.SetBool(Animator.SitParameter, true);
+        });
+    }
+}

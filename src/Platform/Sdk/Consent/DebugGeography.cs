@@ -1,0 +1,9 @@
+namespace OfficeHire.Platform.Sdk.Consent;
+
+/// <summary>A region a test device pretends to be in.</summary>
+public enum DebugGeography
+{
+    Disabled = 0,
+    EEA = 1,
+    NotEEA = 2,
+}

@@ -1,0 +1,209 @@
+using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Content.Look;
+using OfficeHire.Content.Office;
+using OfficeHire.Content.Screens;
+using OfficeHire.Content.Templates;
+using OfficeHire.Hiring;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.World;
+
+namespace OfficeHire.Game.Tests;
+
+public class InterviewFlowTests : OfficeFixture
+{
+    [Theory]
+    [InlineData(1, 8, 12)]
+    [InlineData(3, 8, 38)]
+    [InlineData(5, 8, 62)]
+    [InlineData(7, 8, 88)]
+    [InlineData(8, 8, 100)]
+    [InlineData(0, 8, 0)]
+    [InlineData(1, 3, 33)]
+    [InlineData(2, 3, 67)]
+    [InlineData(0, 0, 0)]
+    [InlineData(3, 0, 0)]
+    public void Performance_is_the_rounded_share_of_right_answers_halves_to_even_and_never_NaN(int score, int total, int expected) =>
+        Assert.Equal(expected, InterviewManager.Performance(score, total));
+
+    [Theory]
+    [InlineData(3, 6, 2, 2.5f)]
+    [InlineData(0, 8, 1, 1f)]
+    [InlineData(8, 8, 2, 3f)]
+    [InlineData(0, 0, 2, 2f)]
+    public void Experience_is_the_first_draw_plus_the_share_of_right_answers(int score, int asked, int draw, float expected) =>
+        Assert.Equal(expected, InterviewManager.Experience(score, asked, draw));
+
+    [Theory]
+    [InlineData(3, 5000, 25900)]
+    [InlineData(3, 14999, 35899)]
+    [InlineData(0, 5000, 25000)]
+    [InlineData(8, 14999, 37399)]
+    public void Salary_is_the_second_draw_plus_300_a_right_answer_plus_20000(int score, int draw, int expected) =>
+        Assert.Equal(expected, InterviewManager.DemandedSalary(score, draw));
+
+    private static void Book(string name, VacancyType type, Gender gender)
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"" + name + "\",\"Vacancy\":" + (int)type + ",\"gender\":" + (int)gender + "}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+    }
+
+    [Fact]
+    public void An_interview_walks_the_candidate_to_the_chair_scores_them_saves_them_and_pays_the_reward()
+    {
+        Book("Rida", VacancyType.Developer, Gender.Female);
+        var c = LoadOffice();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        var cameraOff = c.Player.Root;
+        var interviewCamera = c.Office.Seating.InterviewCamera.gameObject;
+
+        Random.Enqueue(1); // the second woman of the catalogue
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+
+        Assert.False(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
+        Assert.False(cameraOff.activeSelf);
+        Assert.True(interviewCamera.activeSelf);
+        var candidate = c.Interviews.CurrentCandidate!;
+        Assert.Equal(OfficeSeating.CandidateSpawn, candidate.transform.position);
+        var woman = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ElementAt(1);
+        Assert.Same(woman, c.Interviews.currentCharacter);
+
+        WaitForDialogue(c);
+        Assert.Equal(OfficeSeating.InterviewChairSeat, candidate.transform.position);
+        Assert.True(candidate.GetComponent<AICharacter>()!.animator!.GetBool("Sit"));
+        Assert.Same(woman.CharacterImage, c.InterviewScreen.Portrait.sprite);
+
+        // Right on the first five of the Developer bank (True, False, True, False, True), wrong on the last three.
+        var bank = GameData.QuestionBanks.Single(b => b.vacancyType == VacancyType.Developer).questions;
+        Assert.Equal(8, bank.Count);
+        Random.EnqueueValues(bank.Select((q, i) => (q.correctAnswer == "True") == (i < 5) ? 0.9f : 0.1f).ToArray());
+        Random.Enqueue(2, 9000);
+        Random.Asked.Clear();
+        SitThroughDialogue(c);
+
+        Assert.Equal(new[] { (1, 3), (5000, 15000) }, Random.Asked);
+        Assert.Equal("{\"candidates\":[{\"Name\":\"Rida\",\"VacancyType\":0,\"Perfomance\":62,\"Experience\":2.625,\"DemandedSalary\":30500,\"Knowledge\":5,\"CharacterId\":"
+            + woman.CharacterID + "}]}", Prefs.GetString("SavedCandidates"));
+        Assert.Empty(c.Queue.todayInterviews);
+        Assert.Empty(c.Calendar.GetDayInterviews(1));
+        Assert.True(c.ReviewScreen.Panel.activeSelf);
+        Assert.False(candidate.activeSelf);
+        Assert.Equal(50, Prefs.GetInt("Cash"));
+        Assert.Equal("50", c.Hud.TotalCashText!.text);
+        Assert.True(interviewCamera.activeSelf);
+
+        // Nobody is left today: the next-interview button is hidden, and pressing it anyway returns to the player.
+        Assert.False(c.ReviewScreen.NextInterview.gameObject.activeSelf);
+        c.Review.TakeNextInterview();
+        Assert.False(c.ReviewScreen.Panel.activeSelf);
+        Assert.True(cameraOff.activeSelf);
+        Assert.False(interviewCamera.activeSelf);
+        Assert.Equal(GameTaskManager.ExitText, c.Guide.ObjectivePanelText!.text);
+    }
+
+    [Fact]
+    public void Without_a_character_of_the_candidates_gender_the_player_keeps_the_view_and_the_queue_is_unchanged()
+    {
+        Book("Sara", VacancyType.QA, Gender.Female);
+        var c = LoadOffice();
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Male).ToArray();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        using var log = Log.Capture();
+
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("No character for Sara"));
+        Assert.True(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
+        Assert.True(c.Player.Root.activeSelf);
+        Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+        Assert.Equal("Sara", c.Queue.GetCurrentInterview()?.CandidateName);
+        Assert.Null(c.Interviews.CurrentCandidate);
+    }
+
+    [Fact]
+    public void Without_a_character_for_the_next_interview_from_the_review_panel_the_player_gets_the_view_back()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ToArray();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+        WaitForDialogue(c);
+        SitThroughDialogue(c);
+        Assert.True(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+
+        c.ReviewScreen.NextInterview.onClick.Invoke();
+
+        Assert.True(c.Player.Root.activeSelf);
+        Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+        Assert.True(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
+        Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
+    }
+
+    [Fact]
+    public void An_empty_queue_hides_the_button_logs_and_changes_nothing_else()
+    {
+        var c = LoadOffice();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        using var log = Log.Capture();
+
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message == " No candidate available today!");
+        Assert.False(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
+        Assert.True(c.Player.Root.activeSelf);
+        Assert.False(Prefs.HasKey("SavedCandidates"));
+    }
+
+    [Fact]
+    public void A_position_without_a_bank_records_zero_performance_and_a_whole_experience_never_NaN()
+    {
+        Book("Ali", VacancyType.ASO, Gender.Male);
+        var c = LoadOffice();
+        c.Dialogue.vacancyQuestionBanks = new List<VacancyQuestions>();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        Random.Enqueue(0, 1, 5000);
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+        WaitForDialogue(c);
+        SitThroughDialogue(c);
+
+        var saved = c.Interviews.savedCandidates.Single();
+        Assert.Equal(0, saved.Perfomance);
+        Assert.Equal(1f, saved.Experience);
+        Assert.Equal(25000, saved.DemandedSalary);
+        Assert.DoesNotContain("NaN", Prefs.GetString("SavedCandidates"));
+        Assert.NotNull(Json.FromJson<InterviewManager.Wrapper>(Prefs.GetString("SavedCandidates")));
+    }
+
+    [Fact]
+    public void The_next_interview_replaces_the_last_candidates_character_with_one_of_the_new_candidates_gender()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        Host.RunFor(1.1f, Frame);
+        ShowTakeInterviewButton(c);
+        c.Hud.TakeInterviewBtn!.onClick.Invoke();
+        WaitForDialogue(c);
+        SitThroughDialogue(c);
+        var first = c.Interviews.CurrentCandidate!;
+        Assert.Equal(Gender.Female, c.Interviews.currentCharacter!.Gender);
+        Assert.True(c.ReviewScreen.NextInterview.gameObject.activeSelf);
+
+        c.ReviewScreen.NextInterview.onClick.Invoke();
+        Host.Step(Frame);
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(c.ReviewScreen.Panel.activeSelf);
+        Assert.Equal(Gender.Male, c.Interviews.currentCharacter!.Gender);
+        Assert.True(c.Interviews.CurrentCandidate!.activeSelf);
+        Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
+    }
+}
