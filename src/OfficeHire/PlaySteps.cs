@@ -2,6 +2,7 @@ using System.Globalization;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
 using OfficeHire.World;
 
@@ -18,14 +19,16 @@ namespace OfficeHire.App;
 /// <item><c>objective=TEXT</c>: the objective panel is up and reads TEXT;</item>
 /// <item><c>shown=NAME</c> / <c>hidden=NAME</c>: an object of that name is / is not on screen (active);</item>
 /// <item><c>day=N</c>: the calendar's current day; <c>cash=N</c>: the stored cash;</item>
-/// <item><c>scene=NAME</c>: the active scene.</item>
+/// <item><c>scene=NAME</c>: the active scene;</item>
+/// <item><c>text=NAME:TEXT</c>: a label on the object of that name (or under it) reads TEXT;</item>
+/// <item><c>hired=N</c>: the staff hired so far; <c>seated=N</c>: the characters sitting at a desk now.</item>
 /// </list>
 /// </summary>
 public sealed class PlaySteps : EngineSystem
 {
     public const string Verb = "step";
 
-    private static readonly string[] Keys = { "objective", "shown", "hidden", "day", "cash", "scene" };
+    private static readonly string[] Keys = { "objective", "shown", "hidden", "day", "cash", "scene", "text", "hired", "seated" };
 
     private readonly List<PlayStep> steps;
     private readonly List<string> results = new();
@@ -145,9 +148,35 @@ public sealed class PlaySteps : EngineSystem
                 string scene = SceneManager.GetActiveScene().name;
                 return scene == value ? null : $"scene is '{scene}', expected '{value}'";
             }
+            case "text":
+            {
+                int colon = value.IndexOf(':');
+                string name = colon > 0 ? value[..colon] : value, want = colon > 0 ? value[(colon + 1)..] : "";
+                var labels = Engine.AllComponents<Text>().Where(t => t.gameObject.activeInHierarchy && IsUnder(t.transform, name)).Select(t => t.text).ToList();
+                return labels.Contains(want) ? null : $"'{name}' reads {(labels.Count == 0 ? "nothing" : string.Join(" / ", labels.Select(l => $"'{l}'")))}, expected '{want}'";
+            }
+            case "hired":
+            {
+                var staff = EngineObject.FindObjectOfType<HiredCandidateManager>();
+                string n = EngineObject.IsAlive(staff) ? staff!.HiredCandidates.Count.ToString(CultureInfo.InvariantCulture) : "(no staff manager)";
+                return n == value ? null : $"{n} hired, expected {value}";
+            }
+            case "seated":
+            {
+                string n = Engine.AllComponents<AICharacter>()
+                    .Count(a => a.isActiveAndEnabled && a.animator is { } anim && anim.GetBool("Sit")).ToString(CultureInfo.InvariantCulture);
+                return n == value ? null : $"{n} seated, expected {value}";
+            }
             default:
                 return $"unknown check '{key}'";
         }
+    }
+
+    private static bool IsUnder(Transform t, string name)
+    {
+        for (var x = t; x is not null; x = x.parent)
+            if (x.name == name) return true;
+        return false;
     }
 
     private bool IsShown(string name)

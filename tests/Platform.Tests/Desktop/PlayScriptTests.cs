@@ -38,9 +38,9 @@ public sealed class PlayScriptTests
     }
 
     [Fact]
-    public void The_committed_first_day_replay_reaches_every_step()
+    public void The_committed_hiring_days_replay_reaches_every_step()
     {
-        var (code, errors) = Run(RepoFile("tools/play/first-day.input"));
+        var (code, errors) = Run(RepoFile("tools/play/hiring-days.input"));
         Assert.Equal("", errors);
         Assert.Equal(0, code);
     }
