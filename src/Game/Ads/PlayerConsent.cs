@@ -8,8 +8,11 @@ namespace OfficeHire.Ads;
 /// </summary>
 public static class PlayerConsent
 {
-    /// <summary>Reads the answer: the choice the player made on the consent form (tests put their own).</summary>
-    public static Func<bool> Source { get; set; } = () => DesktopConsent.PlayerConsented;
+    /// <summary>The choice the player made on the consent form, as the form stored it.</summary>
+    public static readonly Func<bool> ConsentFormChoice = () => DesktopConsent.PlayerConsented;
+
+    /// <summary>Reads the answer: the consent form's stored choice (tests put their own).</summary>
+    public static Func<bool> Source { get; set; } = ConsentFormChoice;
 
     public static bool Consented
     {

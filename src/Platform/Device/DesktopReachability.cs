@@ -15,6 +15,7 @@ public sealed class DesktopReachability
     private const int RouteUp = 0x1;
     private const int RouteReject = 0x200;
 
+    private readonly object gate = new();
     private readonly Func<double> now;
     private readonly Func<NetworkReachability> read;
     private double readAt = double.NegativeInfinity;
@@ -29,18 +30,24 @@ public sealed class DesktopReachability
         this.read = read ?? ReadMachine;
     }
 
-    /// <summary>The cached reading; a new one once the last is <see cref="CacheSeconds"/> old.</summary>
+    /// <summary>
+    /// The cached reading; a new one once the last is <see cref="CacheSeconds"/> old. The remote
+    /// configuration's worker asks too, so the reading and its time are kept together under a lock.
+    /// </summary>
     public NetworkReachability Current
     {
         get
         {
-            double t = now();
-            if (t - readAt >= CacheSeconds || t < readAt)
+            lock (gate)
             {
-                last = read();
-                readAt = t;
+                double t = now();
+                if (t - readAt >= CacheSeconds || t < readAt)
+                {
+                    last = read();
+                    readAt = t;
+                }
+                return last;
             }
-            return last;
         }
     }
 

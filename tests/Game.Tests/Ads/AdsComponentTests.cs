@@ -2,6 +2,8 @@ using OfficeHire.Ads;
 using OfficeHire.Content;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Sdk.Ads;
+using OfficeHire.Platform.Sdk.Consent;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -72,6 +74,40 @@ public class AdsComponentTests : AdsFixture
         Assert.Equal(consented, MediatedNetworkMetaData.Values["gdpr.consent"]);
         Assert.Equal(consented, MediatedNetworkMetaData.Values["privacy.consent"]);
         Assert.Equal(consented, MediatedNetworkConsent.HasUserConsent);
+    }
+
+    /// <summary>
+    /// The splash's own remote client and ads component, with nothing set by hand: the ads follow the
+    /// switches the client activated and tell the mediated networks the choice stored by the consent form.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, false, false)]
+    [InlineData(-1, true, false)]
+    public void The_splash_ads_follow_the_activated_switches_and_the_stored_consent(int storedChoice, bool killSwitch, bool consented)
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        MobileAds.Network = Network;
+        PlayerConsent.Source = PlayerConsent.ConsentFormChoice;
+        if (storedChoice >= 0) Prefs.SetInt(DesktopConsent.ChoiceKey, storedChoice);
+        var server = new FakeRemoteConfig();
+        server.Values["showtopBanner"] = "true";
+        server.Values["disableadsupdate"] = killSwitch ? "true" : "false";
+        RemoteConfigService.Client = server;
+
+        Host.LoadScene(GameScenes.SplashIndex);
+        var ads = AdsManager.instance!;
+        Host.RunFor(0.5f); // the client fetches 0.2 s after its start and activates at once
+        Assert.True(Services.FirebaseInit.Instance!.showtopBanner);
+
+        Assert.Equal(consented, MediatedNetworkMetaData.Values["gdpr.consent"]);
+        Assert.Equal(consented, MediatedNetworkMetaData.Values["privacy.consent"]);
+        Assert.Equal(consented, MediatedNetworkConsent.HasUserConsent);
+        ads.hideAllAdmobBanners();
+        ads.showAdMobBannerTop();
+        Assert.Equal(!killSwitch, ads.Slot(BannerSlotId.Top).View is not null);
     }
 
     [Fact]

@@ -120,6 +120,44 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         Assert.False(await client.ActivateAsync()); // nothing new
     }
 
+    /// <summary>A source may carry a password or a key: faults, which end up in the log, show only where it points.</summary>
+    [Theory]
+    [InlineData("offline")]
+    [InlineData("over 1 MB")]
+    [InlineData("malformed")]
+    [InlineData("slow")]
+    [InlineData("ftp")]
+    public async Task Faults_do_not_show_the_credentials_or_the_query_of_the_source(string situation)
+    {
+        using var server = new LoopbackServer(situation switch
+        {
+            "over 1 MB" => LoopbackServer.Respond(200, new string('x', DesktopRemoteConfig.MaxSourceBytes + 1)),
+            "malformed" => LoopbackServer.Respond(200, "{\"Gotomainmenu\": tr"),
+            "slow" => LoopbackServer.Respond(200, Values, TimeSpan.FromMilliseconds(600)),
+            _ => LoopbackServer.Respond(200, Values),
+        });
+        if (situation == "offline") DeviceInfo.reachabilityProbe = () => NetworkReachability.NotReachable;
+        var where = situation == "ftp" ? "ftp://127.0.0.1/remote.json" : server.Url + "remote.json";
+        var source = where.Replace("://", "://player:hunter2@") + "?key=s3cr3t#frag";
+        using var client = new DesktopRemoteConfig(source);
+        if (situation == "slow") await client.SetConfigSettingsAsync(new ConfigSettings { FetchTimeoutInMilliseconds = 200 });
+
+        var task = client.FetchAsync(TimeSpan.Zero);
+        try { await task.WaitAsync(Bound); } catch (Exception e) when (e is not TimeoutException) { }
+        Assert.True(task.IsCanceled || task.IsFaulted, situation);
+        var shown = (task.Exception?.ToString() ?? "") + GetCancellation(task) + client;
+        Assert.Contains(where, shown);
+        Assert.DoesNotContain("hunter2", shown);
+        Assert.DoesNotContain("s3cr3t", shown);
+    }
+
+    private static string GetCancellation(Task task)
+    {
+        try { task.GetAwaiter().GetResult(); return ""; }
+        catch (OperationCanceledException e) { return e.Message; }
+        catch (Exception) { return ""; }
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("TRUE", true)]

@@ -45,6 +45,21 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
 
     public string Source { get; }
 
+    /// <summary>The source as messages show it: a URL without its user info, query or fragment, which may hold a password or a key.</summary>
+    public string ShownSource => Shown(Source);
+
+    /// <summary>A URL with only its scheme, host, port and path; anything else unchanged.</summary>
+    public static string Shown(string source)
+    {
+        if (!source.Contains("://", StringComparison.Ordinal) || !Uri.TryCreate(source, UriKind.Absolute, out var uri) || uri.IsFile)
+            return source;
+        // Schemes without a query (ftp) keep "?..." in the path: it is cut there as well.
+        var path = uri.GetComponents(UriComponents.Path | UriComponents.KeepDelimiter, UriFormat.Unescaped);
+        int cut = path.IndexOfAny(['?', '#']);
+        if (cut >= 0) path = path[..cut];
+        return uri.GetComponents(UriComponents.SchemeAndServer, UriFormat.UriEscaped) + path;
+    }
+
     public ConfigInfo Info
     {
         get { lock (gate) return info; }
@@ -142,7 +157,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
             SetFailed();
-            throw new OperationCanceledException($"Reading {Source} took longer than the fetch time-out of {timeout.TotalMilliseconds:0} ms", token);
+            throw new OperationCanceledException($"Reading {ShownSource} took longer than the fetch time-out of {timeout.TotalMilliseconds:0} ms", token);
         }
         catch
         {
@@ -163,7 +178,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         if (TryWebUri(Source, out var uri))
         {
             if (DeviceInfo.internetReachability == NetworkReachability.NotReachable)
-                throw new HttpRequestException($"Remote config source {Source} cannot be reached: no internet connection");
+                throw new HttpRequestException($"Remote config source {ShownSource} cannot be reached: no internet connection");
             using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
                 return new Outcome(null, RetryAfter(response));
@@ -182,7 +197,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     }
 
     private InvalidDataException TooLarge() =>
-        new($"Remote config source {Source} is larger than {MaxSourceBytes / 1024 / 1024} MB; refused");
+        new($"Remote config source {ShownSource} is larger than {MaxSourceBytes / 1024 / 1024} MB; refused");
 
     private async Task<byte[]> ReadCapped(Stream stream, CancellationToken token)
     {
@@ -197,7 +212,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         return buffer.ToArray();
     }
 
-    private Dictionary<string, string> Parse(byte[] json) => ParseValues(json, Source);
+    private Dictionary<string, string> Parse(byte[] json) => ParseValues(json, ShownSource);
 
     /// <summary>The keys and values of a source's text; <see cref="InvalidDataException"/> when it is not a JSON object.</summary>
     public static Dictionary<string, string> ParseValues(byte[] json, string source)
@@ -246,12 +261,12 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         if (source.Contains("://", StringComparison.Ordinal))
         {
             if (Uri.TryCreate(source, UriKind.Absolute, out var u) && u.IsFile) return u.LocalPath;
-            throw new NotSupportedException($"Remote config source {source} is neither a file nor an http(s) URL");
+            throw new NotSupportedException($"Remote config source {Shown(source)} is neither a file nor an http(s) URL");
         }
         return Path.GetFullPath(source);
     }
 
     public void Dispose() => http.Dispose();
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"DesktopRemoteConfig({Source})");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"DesktopRemoteConfig({ShownSource})");
 }
