@@ -24,10 +24,16 @@ public static class GameLauncher
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
 
+    /// <summary>Exit code when a checkpoint of the <c>--input</c> file was not met or not reached.</summary>
+    public const int StepsFailed = 5;
+
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
 
     public const float HeadlessFrame = 1f / 60f;
+
+    /// <summary>A replay in the window draws one frame in this many (10 pictures a second of game time).</summary>
+    public const int ReplayDrawEvery = 6;
 
     public static int Run(LaunchOptions options, TextWriter? errors = null)
     {
@@ -38,7 +44,7 @@ public static class GameLauncher
             errors.WriteLine(sceneError);
             return BadOptions;
         }
-        if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var inputError))
+        if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var steps, out var inputError))
         {
             errors.WriteLine(inputError);
             return BadOptions;
@@ -60,15 +66,18 @@ public static class GameLauncher
             errors.WriteLine(e.Message);
             return BrokenData;
         }
+        // A checked replay runs until its last step unless told otherwise.
+        if (steps.Count > 0 && options.Frames == 0)
+            options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
 
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
                 errors.WriteLine("warning: --screenshot is ignored with --headless (there are no pixels).");
-            return RunHeadless(options, scenes, start, input);
+            return RunHeadless(options, scenes, start, input, steps, errors);
         }
-        return RunWindow(options, scenes, start, input, errors);
+        return RunWindow(options, scenes, start, input, steps, errors);
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
@@ -95,28 +104,45 @@ public static class GameLauncher
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
     public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null,
-        Action<GameplayScene.Contents>? officeBuilt = null)
+        IReadOnlyList<PlayStep>? steps = null, Action<GameplayScene.Contents>? officeBuilt = null)
     {
         var scenes = BuildList(kept, officeBuilt);
         var host = new HeadlessHost(scenes) { ThrowOnException = false };
-        GameSetup.Configure(host.Engine, options, input);
+        GameSetup.Configure(host.Engine, options, input, steps);
         StartUp(scenes, start, kept);
         host.LoadScene(start);
         return host;
     }
 
-    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input)
+    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
+        IReadOnlyList<PlayStep> steps, TextWriter errors)
     {
-        using var host = CreateHeadless(options, start, input);
+        using var host = CreateHeadless(options, start, input, steps: steps);
         int frames = options.Frames > 0 ? options.Frames : DefaultHeadlessFrames;
         host.RunFrames(frames, HeadlessFrame);
         host.Engine.SendApplicationQuit();
         Prefs.SaveIfDirty();
         Log.Info($"Ran {frames} frames headless in scene '{host.Engine.ActiveScene.name}'.");
-        return 0;
+        return ReportSteps(host.Engine, errors, 0);
     }
 
-    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input, TextWriter errors)
+    /// <summary>The exit code after the checkpoints: <see cref="StepsFailed"/> when one failed or was never reached.</summary>
+    private static int ReportSteps(Engine engine, TextWriter errors, int code)
+    {
+        if (engine.GetSystem<PlaySteps>() is not { } steps) return code;
+        foreach (var missed in steps.Unreached)
+            errors.WriteLine($"step {missed.Name} (line {missed.Line}): never reached (the run ended first)");
+        if (steps.Passed)
+        {
+            Log.Info($"All {steps.Steps.Count} steps passed.");
+            return code;
+        }
+        foreach (var line in steps.Results.Where(r => !r.EndsWith(": ok"))) errors.WriteLine(line);
+        return StepsFailed;
+    }
+
+    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
+        IReadOnlyList<PlayStep> steps, TextWriter errors)
     {
         DesktopHost host;
         try
@@ -125,9 +151,12 @@ public static class GameLauncher
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                ReportFrameTime = options.Frames > 0,
+                ReportFrameTime = options.Frames > 0 && steps.Count == 0,
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+                // A replay plays frame by frame, as it does headless, whatever the machine's speed.
+                FixedFrameTime = input is not null ? HeadlessFrame : 0f,
+                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
             });
         }
         catch (InvalidOperationException e)
@@ -138,11 +167,11 @@ public static class GameLauncher
         using (host)
         {
             host.Engine.SetBuildList(scenes);
-            GameSetup.Configure(host.Engine, options, input);
+            GameSetup.Configure(host.Engine, options, input, steps);
             GameSetup.ConfigureDesktop(host, options);
             StartUp(scenes, start);
             host.Engine.LoadSceneNow(start);
-            return host.Run();
+            return ReportSteps(host.Engine, errors, host.Run());
         }
     }
 }

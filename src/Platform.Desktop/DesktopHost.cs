@@ -77,7 +77,9 @@ public sealed class DesktopHost : IDisposable
             if (budget > 0 && FrameCount == budget && options.ScreenshotPath is { } shot)
                 RenderSystem.ScreenshotThisFrame = shot;
             Stats.FrameStarted();
-            Engine.Frame();
+            RenderSystem.DrawThisFrame = options.DrawEveryNthFrame <= 1 || FrameCount % options.DrawEveryNthFrame == 0;
+            if (options.FixedFrameTime > 0f) Engine.Frame(options.FixedFrameTime);
+            else Engine.Frame();
             Stats.FrameEnded();
             TrackFocus();
         }

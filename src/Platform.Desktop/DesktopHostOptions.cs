@@ -13,6 +13,18 @@ public sealed record DesktopHostOptions
     /// <summary>Save the last frame (of a run with <see cref="Frames"/>) to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// When above 0, every frame advances the game by exactly this many seconds whatever the machine's
+    /// clock says, so a scripted replay plays the same in the window as headless.
+    /// </summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// Draw only every Nth frame (and any frame whose picture is saved); the game itself still runs
+    /// every frame. A long replay on a stepped clock then is not held back by drawing each frame.
+    /// </summary>
+    public int DrawEveryNthFrame { get; init; } = 1;
+
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }
 }

@@ -102,7 +102,7 @@ public sealed class DesktopScenePass : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            renderer.Draw(item.Shape, item.World, item.Color);
+            renderer.Draw(item.Shape, item.World, item.Color, item.Glow);
         }
         var lines = Frame.Lines;
         for (int i = 0; i < lines.Count; i++)

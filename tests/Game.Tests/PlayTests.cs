@@ -7,6 +7,7 @@ using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
@@ -25,6 +26,15 @@ public class PlayTests : GameFixture
     {
         Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
         PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Holds a key down for a while, as a player walking would, then lets go.</summary>
+    private void Hold(KeyCode key, float seconds)
+    {
+        Input.state.SetKey(key, true);
+        Host.RunFor(seconds);
+        Input.state.SetKey(key, false);
+        Host.Step();
     }
 
     private static string[] DayPanelItems(CalendarManager calendar) =>
@@ -50,11 +60,13 @@ public class PlayTests : GameFixture
             Assert.Equal("Go to Social Media Post Desk and Post Jobs", office.Guide.ObjectivePanelText!.text);
             Assert.Equal("1000", office.Hud.TotalCashText!.text);
 
-            // Walking into the advertisement desk's area offers the post button. The trigger-area
-            // component that does this is not built yet, so the button is shown here as it would.
+            // Walking into the advertisement desk's area offers the post button: from the start,
+            // 1.4 m south, then 11.2 m west.
             Assert.True(office.Office.PostAdCollider.activeSelf);
-            office.Hud.PostAdBtn!.gameObject.SetActive(true);
-            Host.Step();
+            Assert.False(office.Hud.PostAdBtn!.gameObject.activeSelf);
+            Hold(KeyCode.S, 0.4f);
+            Hold(KeyCode.A, 3.2f);
+            Assert.True(office.Hud.PostAdBtn.gameObject.activeSelf);
 
             Click(office.Hud.PostAdBtn);
             Host.RunFor(0.6f);
@@ -249,7 +261,7 @@ public class PlayTests : GameFixture
     private GameplayScene.Contents GoHome(GameplayScene.Contents office)
     {
         Click(office.ReviewScreen.Close);
-        Assert.True(office.Office.MainCamera.gameObject.activeSelf);
+        Assert.True(office.Player.Root.activeSelf);
         Assert.Equal(OfficeHire.World.GameTaskManager.ExitText, office.Guide.ObjectivePanelText!.text);
         office.Hud.ShowDayEndPanel(); // the exit door's area brings it up
         Host.Step();

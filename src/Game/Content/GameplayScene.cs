@@ -13,8 +13,9 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The office scene: the hiring components, the head-up display, the calendar, the vacancy panel,
-/// the day-end card, the objectives guide, the interviews, the review panel and the hired staff over
-/// the office. Composes the builders, then wires them.
+/// the day-end card, the objectives guide, the interviews, the review panel, the hired staff and the
+/// on-screen controls, over the furnished office with the first-person player in it. Composes the
+/// builders, then wires them.
 /// </summary>
 public static class GameplayScene
 {
@@ -30,7 +31,9 @@ public static class GameplayScene
         public GameTaskManager Guide = null!;
         public GameObjectiveManager Objectives = null!;
         public GameUiManager Hud = null!;
-        public OfficeBlockout Office = null!;
+        public OfficeRoom Office = null!;
+        public PlayerRig Player = null!;
+        public TouchControls.Handle Controls = null!;
         public HudScreen.Handle HudScreen = null!;
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
@@ -57,7 +60,8 @@ public static class GameplayScene
 
     public static Contents Build()
     {
-        var c = new Contents { Office = OfficeBlockout.Build() };
+        var c = new Contents { Office = OfficeBuilder.Build() };
+        c.Player = PlayerBuilder.Build(c.Office.PlayerStart);
 
         var systems = new GameObject("Game Systems");
         c.Calendar = systems.AddComponent<CalendarManager>();
@@ -74,6 +78,8 @@ public static class GameplayScene
         c.Settings = systems.AddComponent<GameSettingManager>();
 
         var canvas = UiKit.Canvas("Canvas").transform;
+        // First, so every other screen sits over the look area.
+        c.Controls = TouchControls.Build(canvas);
         c.HudScreen = Screens.HudScreen.Build(canvas);
         c.Hud = c.HudScreen.Manager;
         c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
@@ -148,6 +154,7 @@ public static class GameplayScene
         c.Guide.TakeInterviewCollider = c.Office.TakeInterviewCollider;
         c.Guide.ExitDoorCollider = c.Office.ExitDoorCollider;
         c.Objectives.ObjectivePanel = hud.ObjectivePanel;
+        c.Player.Interactions.uiHandler = c.Hud;
 
         WireInterviews(c);
     }
@@ -176,8 +183,8 @@ public static class GameplayScene
         m.completedInterviewPanel = c.Review;
         m.characterManager = c.Characters;
         m.CompleteInterviewReward = InterviewManager.DefaultReward;
-        // The office camera stands in for the player until the player walks the office.
-        m.Player = c.Office.MainCamera;
+        m.Player = c.Player.Root.transform;
+        m.PlayerJoystick = c.Controls.Stick.gameObject;
         m.TakeInterviewBtn = c.HudScreen.TakeInterviewButton.gameObject;
         m.spawnPoint = seating.CandidateSpawn;
         m.chairPoint = seating.InterviewChair;

@@ -36,6 +36,7 @@ public sealed class DesktopLitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform float glow;
         out vec4 finalColor;
         void main()
         {
@@ -43,13 +44,16 @@ public sealed class DesktopLitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(mix(lit, base.rgb, glow), base.a);
         }
         """;
 
     private readonly int lightDirectionLoc;
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
+    private readonly int glowLoc;
+    private float glowValue = -1f;
     private bool disposed;
 
     private DesktopLitShader(Shader shader)
@@ -58,6 +62,7 @@ public sealed class DesktopLitShader : IDisposable
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        glowLoc = Raylib.GetShaderLocation(shader, "glow");
     }
 
     public Shader Shader { get; }
@@ -89,6 +94,14 @@ public sealed class DesktopLitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightDirectionLoc, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>How far the next draws show their flat colour, 0..1 (set only when it changes).</summary>
+    public void SetGlow(float glow)
+    {
+        if (glow == glowValue) return;
+        glowValue = glow;
+        Raylib.SetShaderValue(Shader, glowLoc, glow, ShaderUniformDataType.Float);
     }
 
     public void Dispose()
