@@ -26,6 +26,9 @@ public static class HudScreen
     public const float AmountLeft = 58f;
     public const float AmountWidth = 130f;
 
+    /// <summary>The top-centre strip a standard banner takes: the objective bar sits below it, so an ad never hides the objective.</summary>
+    public const float TopBannerHeight = 50f;
+    public const float ObjectiveTop = TopBannerHeight + Gap;
     public const float ObjectiveWidth = 560f;
     public const float MarkerLeft = 16f;
     public const float MarkerSize = 20f;
@@ -81,7 +84,7 @@ public static class HudScreen
         h.Cash = UiKit.Label("Amount", cash.transform, UiKit.TopLeft, new Vector2(AmountLeft, 0f), new Vector2(AmountWidth, BarHeight), "0",
             TypeScale.Heading, bold: true);
 
-        var objective = UiKit.Node("ObjectivePanel", canvas, UiKit.TopCenter, new Vector2(0f, Margin), new Vector2(ObjectiveWidth, BarHeight));
+        var objective = UiKit.Node("ObjectivePanel", canvas, UiKit.TopCenter, new Vector2(0f, ObjectiveTop), new Vector2(ObjectiveWidth, BarHeight));
         UiKit.Panel(objective);
         var markerTop = (BarHeight - MarkerSize) / 2f;
         var marker = UiKit.Node("Marker", objective.transform, UiKit.TopLeft, new Vector2(MarkerLeft, markerTop), new Vector2(MarkerSize, MarkerSize));
@@ -92,7 +95,7 @@ public static class HudScreen
         objective.gameObject.SetActive(false);
 
         var secondRow = Margin + BarHeight + Gap;
-        var note = UiKit.Node("NotificationBar", canvas, UiKit.TopCenter, new Vector2(0f, secondRow), new Vector2(NotificationWidth, NotificationHeight));
+        var note = UiKit.Node("NotificationBar", canvas, UiKit.TopCenter, new Vector2(0f, ObjectiveTop + BarHeight + Gap), new Vector2(NotificationWidth, NotificationHeight));
         UiKit.Panel(note, Palette.NoticeFill, Palette.Highlight);
         h.NotificationBar = note.gameObject;
         h.NotificationText = UiKit.Label(UiKit.Fill("Text", note.transform, TextInset), "", TypeScale.Small, TextAnchor.MiddleCenter);
