@@ -14,15 +14,17 @@ namespace OfficeHire.App;
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
 /// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
-/// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen)
-/// and "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad,
-/// for screenshots).
+/// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen),
+/// "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad, for
+/// screenshots) and "DevQualityCycle" (the office with the graphics levels taking turns, for comparing
+/// their frame times side by side).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string QualityCycle = "DevQualityCycle";
     public const string OfficeOverview = "DevOffice-overview";
     public const string PostingRun = "DevPostingRun";
 
@@ -45,6 +47,11 @@ public static class DevScenes
                 AdsTestScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
             });
+        yield return new SceneDefinition(QualityCycle, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Quality Cycle").AddComponent<DevQualityCycle>();
+        });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>
             {

@@ -5,6 +5,7 @@ using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 
@@ -81,25 +82,31 @@ public static class GameLauncher
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
-    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null) =>
-        GameScenes.BuildList(kept).Concat(DevScenes.All()).ToList();
+    /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
+        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
     /// from <c>--scene Gameplay</c>, a developer scene) creates those objects first, as those scenes
-    /// would have, so it has the same services as a run from launch.
+    /// would have, so it has the same services as a run from launch. Every run first applies the
+    /// stored graphics quality.
     /// </summary>
-    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null) =>
+    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null)
+    {
+        // The player's quality choice holds from the first frame, not only once a settings screen starts.
+        GameSettingManager.ApplyStoredGraphics();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
+    }
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
     public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null,
-        IReadOnlyList<PlayStep>? steps = null)
+        IReadOnlyList<PlayStep>? steps = null, Action<GameplayScene.Contents>? officeBuilt = null)
     {
-        var scenes = BuildList(kept);
+        var scenes = BuildList(kept, officeBuilt);
         var host = new HeadlessHost(scenes) { ThrowOnException = false };
         GameSetup.Configure(host.Engine, options, input, steps);
         StartUp(scenes, start, kept);

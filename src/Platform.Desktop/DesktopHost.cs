@@ -118,6 +118,7 @@ public sealed class DesktopHost : IDisposable
         Engine.Dispose();
         Input.Unhook();
         RenderSystem.Ui.Dispose();
+        RenderSystem.Scene.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Font.Dispose();

@@ -46,8 +46,9 @@ public sealed class DesktopRenderSystem : EngineSystem
     protected internal override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;
-        window.BeginFrame(Scene.BackgroundOr(ClearColor));
-        Scene.Draw();
+        var background = Scene.BackgroundOr(ClearColor);
+        window.BeginFrame(background);
+        Scene.Draw(window.Width, window.Height, background);
         Ui.Draw(window.Width, window.Height);
         DesktopDraw2D.ResetClip();
         if (ScreenshotThisFrame is { } path)

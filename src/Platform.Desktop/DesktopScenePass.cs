@@ -1,17 +1,24 @@
+using System.Numerics;
 using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Rendering;
 using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera.
+/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. At the quality level's
+/// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
+/// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
+/// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
 /// </summary>
-public sealed class DesktopScenePass
+public sealed class DesktopScenePass : IDisposable
 {
     private readonly DesktopRenderer3D renderer;
     private readonly List<ISceneSource> sources = new();
     private bool collected;
+    private RenderTexture2D target;
+    private bool hasTarget;
 
     internal DesktopScenePass(DesktopRenderer3D renderer) => this.renderer = renderer;
 
@@ -39,11 +46,56 @@ public sealed class DesktopScenePass
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
 
-    internal void Draw()
+    /// <summary>Offscreen pictures are kept within this many pixels a side.</summary>
+    public const int MaxTargetSide = 4096;
+
+    /// <summary>The size of the last frame's offscreen picture (zero when drawn straight into the window).</summary>
+    public (int Width, int Height) OffscreenSize { get; private set; }
+
+    internal void Draw(int width, int height, Color background)
     {
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera) return;
+        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
+        if (width > 0 && height > 0)
+            scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        if (scale == 1f || width <= 0 || height <= 0)
+        {
+            OffscreenSize = (0, 0);
+            DrawScene(camera);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        EnsureTarget(w, h);
+        OffscreenSize = (w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        DrawScene(camera);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height draws them the right way up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    public void Dispose()
+    {
+        if (!hasTarget) return;
+        Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+
+    private void DrawScene(DesktopCamera camera)
+    {
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
         renderer.Begin(camera);
         var items = Frame.Items;

@@ -23,7 +23,7 @@ public sealed class DesktopWindow : IDisposable
         Multisampled = multisampled;
     }
 
-    /// <summary>True when the window got a 4x multisampled framebuffer.</summary>
+    /// <summary>True when the window has a multisampled framebuffer (never, today).</summary>
     public bool Multisampled { get; }
 
     /// <summary>True until <see cref="Close"/>.</summary>
@@ -54,8 +54,10 @@ public sealed class DesktopWindow : IDisposable
     private int targetFps;
 
     /// <summary>
-    /// Opens the resizable window. Asks for 4x MSAA and, when the driver refuses a window with it,
-    /// opens one without. Throws only when no window can be made at all (no display).
+    /// Opens the resizable window, without multisampling: smoothing is the High graphics level's, drawn
+    /// by supersampling the 3D view (4x multisampling on the whole window makes every frame of the
+    /// office several times slower under a software renderer, at every level).
+    /// Throws only when no window can be made at all (no display).
     /// </summary>
     public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
     {
@@ -78,8 +80,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
-        if (!multisampled) Log.Info("Window opened without multisampling.");
-        return new DesktopWindow(multisampled);
+        return new DesktopWindow(multisampled: false);
     }
 
     private static bool TryInit(int width, int height, string title, ConfigFlags flags)

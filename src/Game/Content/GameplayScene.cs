@@ -4,7 +4,6 @@ using OfficeHire.Content.Office;
 using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
-using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -39,6 +38,8 @@ public static class GameplayScene
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public SettingsScreen.Handle SettingsScreen = null!;
+        public GameSettingManager Settings = null!;
         public NoInternetPopupScreen.Handle NoInternet = null!;
 
         public CharacterGenerateManager Characters = null!;
@@ -74,6 +75,7 @@ public static class GameplayScene
         c.Review = systems.AddComponent<CompletedInterviewPanel>();
         c.Chairs = systems.AddComponent<OfficeChairPosManager>();
         c.Staff = systems.AddComponent<HiredCandidateManager>();
+        c.Settings = systems.AddComponent<GameSettingManager>();
 
         var canvas = UiKit.Canvas("Canvas").transform;
         // First, so every other screen sits over the look area.
@@ -85,6 +87,7 @@ public static class GameplayScene
         c.InterviewScreen = Screens.InterviewScreen.Build(canvas);
         c.ReviewScreen = Screens.ReviewScreen.Build(canvas);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
+        c.SettingsScreen = Screens.SettingsScreen.Build(canvas);
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
@@ -109,12 +112,15 @@ public static class GameplayScene
         c.Hud.EndDayPanel = c.DayEndScreen.Root;
         c.Hud.EndDayPanelDayText = c.DayEndScreen.DateText;
         c.Hud.SFXSource = hud.Sfx;
-        c.Hud.ClickSfx = ToneGenerator.Click();
-        c.Hud.NotifiactionSfx = ToneGenerator.Notification();
+        c.Hud.ClickSfx = Sounds.Click;
+        c.Hud.NotifiactionSfx = Sounds.Notification;
         hud.CalendarButton.onClick.AddPersistentListener(c.Calendar.OpenCalendar);
         hud.VideoButton.onClick.AddPersistentListener(c.Hud.WatchVideoToGetCash);
         c.DayEndScreen.ContinueButton.onClick.AddPersistentListener(c.Hud.GotoNextDay);
         c.DayEndScreen.MenuButton.onClick.AddPersistentListener(c.Hud.GotoMainMenu);
+        hud.SettingsButton.onClick.AddPersistentListener(c.Hud.PlayClickSfx);
+        SettingsPanel.Wire(c.Settings, c.SettingsScreen, hud.SettingsButton, hud.Sfx, hud.Music);
+        Sounds.PlayMusic(hud.Music);
 
         var calendar = c.CalendarScreen;
         c.Calendar.CalendarPanel = calendar.Root;

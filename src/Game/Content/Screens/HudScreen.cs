@@ -10,7 +10,7 @@ namespace OfficeHire.Content.Screens;
 
 /// <summary>
 /// The head-up display: cash at top left, the objective and notification bars at top centre, the
-/// calendar and video-for-cash buttons at top right, the toast at bottom centre and the desk
+/// calendar, video-for-cash and settings buttons at top right, the toast at bottom centre and the desk
 /// actions at bottom right.
 /// </summary>
 public static class HudScreen
@@ -39,6 +39,7 @@ public static class HudScreen
 
     public const float CornerButtonWidth = 170f;
     public const float VideoButtonHeight = 48f;
+    public const float SettingsButtonHeight = 44f;
 
     public const float ToastBottom = 120f;
     public const float ToastWidth = 640f;
@@ -60,6 +61,8 @@ public static class HudScreen
         public Text NotificationText = null!;
         public Button CalendarButton = null!;
         public Button VideoButton = null!;
+        public Button SettingsButton = null!;
+        public AudioSource Music = null!;
         public GameObject ToastBar = null!;
         public Text ToastText = null!;
         public Button PostAdButton = null!;
@@ -103,6 +106,9 @@ public static class HudScreen
             "Calendar", ButtonStyle.Neutral);
         h.VideoButton = UiKit.Button("VideoForCash", canvas, UiKit.TopRight, new Vector2(-Margin, secondRow), new Vector2(CornerButtonWidth, VideoButtonHeight),
             "+50 Cash (Video)", ButtonStyle.Positive, TypeScale.Small);
+        var thirdRow = secondRow + VideoButtonHeight + Gap;
+        h.SettingsButton = UiKit.Button("SettingsButton", canvas, UiKit.TopRight, new Vector2(-Margin, thirdRow), new Vector2(CornerButtonWidth, SettingsButtonHeight),
+            "Settings", ButtonStyle.Neutral, TypeScale.Small);
 
         var toast = UiKit.Node("ToastBar", canvas, UiKit.BottomCenter, new Vector2(0f, -ToastBottom), new Vector2(ToastWidth, BarHeight));
         UiKit.Panel(toast, Palette.Panel, Palette.Negative);
@@ -122,6 +128,8 @@ public static class HudScreen
         var sfx = new GameObject("SFX", root.transform);
         h.Sfx = sfx.AddComponent<AudioSource>();
         h.Sfx.playOnAwake = false;
+        h.Music = new GameObject("Music", root.transform).AddComponent<AudioSource>();
+        h.Music.playOnAwake = false;
         return h;
     }
 }
