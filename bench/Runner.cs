@@ -191,9 +191,8 @@ internal static partial class Runner
         return 0;
     }
 
-    /// <summary>The bare programs open their window as the game does: multisampled at the highest quality level only.</summary>
-    private static IEnumerable<string> BareMsaa(Options o) =>
-        o.Quality == 2 ? new[] { "--msaa" } : Array.Empty<string>();
+    /// <summary>The bare programs open their window as the game does: never multisampled.</summary>
+    private static IEnumerable<string> BareMsaa(Options o) => Array.Empty<string>();
 
     [GeneratedRegex(@"\d+ of \d+ shapes merged[^\n]*")]
     private static partial Regex MergedLine();

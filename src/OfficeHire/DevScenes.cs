@@ -13,16 +13,20 @@ namespace OfficeHire.App;
 /// <summary>
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
-/// the "DevOffice-*" screenshot states, "DevPostingRun" (posts every position, for the kill test),
-/// "AdsTest" (the ad test screen) and "DevAds-banners|interstitial|rewarded|appopen" (that screen
-/// driven to show each kind of ad, for screenshots), "DevStaffedOffice" (every position filled, one candidate walking) and "DevDays" (the office ending a day every
-/// 2 s, for day-change timings).
+/// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
+/// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen),
+/// "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad, for
+/// screenshots), "DevQualityCycle" (the office with the graphics levels taking turns, for comparing
+/// their frame times side by side), "DevStaffedOffice" (every position filled, one candidate walking)
+/// and "DevDays" (the office ending a day every 2 s, for day-change timings).
 /// </summary>
 public static class DevScenes
 {
     public const string Showcase = "DevShowcase";
     public const string Bench = "Bench500";
     public const string World = "DevWorld";
+    public const string QualityCycle = "DevQualityCycle";
+    public const string OfficeOverview = "DevOffice-overview";
     public const string PostingRun = "DevPostingRun";
     public const string Days = "DevDays";
 
@@ -31,6 +35,7 @@ public static class DevScenes
         yield return new SceneDefinition(Showcase, BuildShowcase);
         yield return new SceneDefinition(Bench, BuildBench);
         yield return new SceneDefinition(World, BuildWorld);
+        yield return new SceneDefinition(OfficeOverview, BuildOfficeOverview);
         yield return new SceneDefinition(DevReviewRows.Name, DevReviewRows.Build);
         yield return new SceneDefinition(PostingRun, () =>
         {
@@ -44,6 +49,11 @@ public static class DevScenes
                 AdsTestScene.Build();
                 new GameObject("Dev Shot").AddComponent<DevAdsShot>().mode = mode;
             });
+        yield return new SceneDefinition(QualityCycle, () =>
+        {
+            GameplayScene.Build();
+            new GameObject("Quality Cycle").AddComponent<DevQualityCycle>();
+        });
         yield return new SceneDefinition(DevStaffedOffice.Name, DevStaffedOffice.Build);
         yield return new SceneDefinition(Days, () =>
         {
@@ -128,6 +138,16 @@ public static class DevScenes
         var patrol = walker.AddComponent<DevPatrol>();
         patrol.pointA = new Vector3(-4f, 0f, -1.5f);
         patrol.pointB = new Vector3(4f, 0f, -1.5f);
+    }
+
+    /// <summary>The office seen from above the south wall, for a look at the whole floor plan.</summary>
+    private static void BuildOfficeOverview()
+    {
+        var office = GameplayScene.Build();
+        office.Player.Camera.enabled = false;
+        AddCamera(new Vector3(0f, 14f, -15f), new Vector3(0f, 0f, 0.5f));
+        foreach (var part in office.Office.Root.transform.Children.Where(t => t.name.StartsWith("Ceiling")).ToList())
+            part.gameObject.SetActive(false);
     }
 
     private static void AddCamera(Vector3 position, Vector3 target)

@@ -5,6 +5,7 @@ using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 
@@ -23,10 +24,16 @@ public static class GameLauncher
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
 
+    /// <summary>Exit code when a checkpoint of the <c>--input</c> file was not met or not reached.</summary>
+    public const int StepsFailed = 5;
+
     /// <summary>Frames a headless run takes when <c>--frames</c> is not given.</summary>
     public const int DefaultHeadlessFrames = 60;
 
     public const float HeadlessFrame = 1f / 60f;
+
+    /// <summary>A replay in the window draws one frame in this many (10 pictures a second of game time).</summary>
+    public const int ReplayDrawEvery = 6;
 
     public static int Run(LaunchOptions options, TextWriter? errors = null)
     {
@@ -37,7 +44,7 @@ public static class GameLauncher
             errors.WriteLine(sceneError);
             return BadOptions;
         }
-        if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var inputError))
+        if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var steps, out var inputError))
         {
             errors.WriteLine(inputError);
             return BadOptions;
@@ -57,15 +64,18 @@ public static class GameLauncher
         // and meets a broken file once the window is open; a headless run reads them here.
         if (options.Headless && !DataReadable(errors)) return BrokenData;
         if (!options.Headless) StartupWarmup.Start();
+        // A checked replay runs until its last step unless told otherwise.
+        if (steps.Count > 0 && options.Frames == 0)
+            options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
 
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
                 errors.WriteLine("warning: --screenshot is ignored with --headless (there are no pixels).");
-            return RunHeadless(options, scenes, start, input);
+            return RunHeadless(options, scenes, start, input, steps, errors);
         }
-        return RunWindow(options, scenes, start, input, errors);
+        return RunWindow(options, scenes, start, input, steps, errors);
     }
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
@@ -82,61 +92,85 @@ public static class GameLauncher
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
-    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null) =>
-        GameScenes.BuildList(kept).Concat(DevScenes.All()).ToList();
+    /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
+    public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
+        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
     /// from <c>--scene Gameplay</c>, a developer scene) creates those objects first, as those scenes
-    /// would have, so it has the same services as a run from launch.
+    /// would have, so it has the same services as a run from launch. Every run first applies the
+    /// stored graphics quality.
     /// </summary>
-    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null) =>
+    public static void StartUp(IReadOnlyList<SceneDefinition> scenes, int start, IReadOnlyList<KeptObject>? kept = null)
+    {
+        // The player's quality choice holds from the first frame, not only once a settings screen starts.
+        GameSettingManager.ApplyStoredGraphics();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
+    }
 
     /// <summary>
     /// A headless engine set up like a windowed run (scenes, input replay, UI pointer), loaded into
     /// <paramref name="start"/>, for tests and <c>--headless</c>.
     /// </summary>
-    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null)
+    public static HeadlessHost CreateHeadless(LaunchOptions options, int start, InputScript? input = null, IReadOnlyList<KeptObject>? kept = null,
+        IReadOnlyList<PlayStep>? steps = null, Action<GameplayScene.Contents>? officeBuilt = null)
     {
-        var scenes = BuildList(kept);
+        var scenes = BuildList(kept, officeBuilt);
         var host = new HeadlessHost(scenes) { ThrowOnException = false };
-        GameSetup.Configure(host.Engine, options, input);
+        GameSetup.Configure(host.Engine, options, input, steps);
         StartUp(scenes, start, kept);
         host.LoadScene(start);
         return host;
     }
 
-    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input)
+    private static int RunHeadless(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
+        IReadOnlyList<PlayStep> steps, TextWriter errors)
     {
-        using var host = CreateHeadless(options, start, input);
+        using var host = CreateHeadless(options, start, input, steps: steps);
         int frames = options.Frames > 0 ? options.Frames : DefaultHeadlessFrames;
         host.RunFrames(frames, HeadlessFrame);
         host.Engine.SendApplicationQuit();
         Prefs.SaveIfDirty();
         Log.Info($"Ran {frames} frames headless in scene '{host.Engine.ActiveScene.name}'.");
-        return 0;
+        return ReportSteps(host.Engine, errors, 0);
     }
 
-    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input, TextWriter errors)
+    /// <summary>The exit code after the checkpoints: <see cref="StepsFailed"/> when one failed or was never reached.</summary>
+    private static int ReportSteps(Engine engine, TextWriter errors, int code)
     {
-        // The stored graphics quality decides before the window opens, since multisampling is chosen then.
-        int quality = GraphicsQuality.ApplyStored();
+        if (engine.GetSystem<PlaySteps>() is not { } steps) return code;
+        foreach (var missed in steps.Unreached)
+            errors.WriteLine($"step {missed.Name} (line {missed.Line}): never reached (the run ended first)");
+        if (steps.Passed)
+        {
+            Log.Info($"All {steps.Steps.Count} steps passed.");
+            return code;
+        }
+        foreach (var line in steps.Results.Where(r => !r.EndsWith(": ok"))) errors.WriteLine(line);
+        return StepsFailed;
+    }
+
+    private static int RunWindow(LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
+        IReadOnlyList<PlayStep> steps, TextWriter errors)
+    {
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopHostOptions
             {
-                Multisample = GraphicsQuality.Multisamples(quality),
                 FindFont = StartupWarmup.FontPath,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                ReportFrameTime = options.Frames > 0,
+                ReportFrameTime = options.Frames > 0 && steps.Count == 0,
                 DrawListPath = options.DrawList,
                 DrawEach = options.DrawEach,
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+                // A replay plays frame by frame, as it does headless, whatever the machine's speed.
+                FixedFrameTime = input is not null ? HeadlessFrame : 0f,
+                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
             });
         }
         catch (InvalidOperationException e)
@@ -148,11 +182,11 @@ public static class GameLauncher
         {
             if (!DataReadable(errors)) return BrokenData;
             host.Engine.SetBuildList(scenes);
-            GameSetup.Configure(host.Engine, options, input);
+            GameSetup.Configure(host.Engine, options, input, steps);
             GameSetup.ConfigureDesktop(host, options);
             StartUp(scenes, start);
             host.Engine.LoadSceneNow(start);
-            return host.Run();
+            return ReportSteps(host.Engine, errors, host.Run());
         }
     }
 }

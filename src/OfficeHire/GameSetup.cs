@@ -19,16 +19,30 @@ public static class GameSetup
     /// Reads the <c>--input</c> file; false with a message only when the file cannot be read.
     /// Lines that are not events are logged once each (with their number) and skipped; the rest replay.
     /// </summary>
-    public static bool TryLoadInput(string? path, out InputScript? script, out string? error)
+    public static bool TryLoadInput(string? path, out InputScript? script, out string? error) =>
+        TryLoadInput(path, out script, out _, out error);
+
+    /// <summary>
+    /// Reads the <c>--input</c> file: its events and its checkpoints (<see cref="PlaySteps"/>). A step
+    /// that cannot be checked fails the load, so a checked replay never quietly checks less.
+    /// </summary>
+    public static bool TryLoadInput(string? path, out InputScript? script, out List<PlayStep> steps, out string? error)
     {
         script = null;
         error = null;
+        steps = new List<PlayStep>();
         if (path is null) return true;
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error = $"Input file {path} cannot be read: {e.Message}";
+            return false;
+        }
+        text = PlaySteps.Split(text, out steps, out var stepErrors);
+        if (stepErrors.Count > 0)
+        {
+            error = $"Input file {path} has steps that cannot be checked:\n{string.Join("\n", stepErrors.Select(e => "  " + e))}";
             return false;
         }
         script = InputScript.Parse(text, path);
@@ -39,8 +53,10 @@ public static class GameSetup
     public const string RemoteConfigSourceKey = "RemoteConfigSource";
 
     /// <summary>Engine services the game needs in every run, plus the replayed input.</summary>
-    public static void Configure(Engine engine, LaunchOptions options, InputScript? input)
+    public static void Configure(Engine engine, LaunchOptions options, InputScript? input, IReadOnlyList<PlayStep>? steps = null)
     {
+        if (options.Seed is { } seed) Rng.Source = new SystemRandomSource(seed);
+        if (steps is { Count: > 0 }) engine.AddSystem(new PlaySteps(steps));
         ConfigureServices(options);
         var inputSystem = engine.GetOrAddSystem<InputSystem>();
         if (input is not null) inputSystem.AddBackend(input);
@@ -75,6 +91,11 @@ public static class GameSetup
     public static void ConfigureDesktop(DesktopHost host, LaunchOptions options)
     {
         if (options.DebugDraw) host.RenderSystem.Scene.AddSource(new DebugSceneSource(host.Engine));
+        if (host.Engine.GetSystem<PlaySteps>() is { } steps && options.ShotsDir is { } dir)
+        {
+            Directory.CreateDirectory(dir);
+            steps.TakeScreenshot = name => host.RenderSystem.SaveScreenshotThisFrame(Path.Combine(dir, name + ".png"));
+        }
         DeviceInfo.urlHandler = DeviceInfo.OpenInBrowser;
     }
 }

@@ -18,6 +18,12 @@ public sealed record LaunchOptions
     /// <summary>A script of timed key and mouse events to replay.</summary>
     public string? InputScript { get; init; }
 
+    /// <summary>Seeds the shared random generator, so a replay draws the same applicants every run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where a windowed run saves a picture at each step of the input file.</summary>
+    public string? ShotsDir { get; init; }
+
     /// <summary>No window: the same game, no pixels.</summary>
     public bool Headless { get; init; }
 

@@ -14,6 +14,8 @@ var input = new Option<string?>("--input")
     Description = "Replay the key and mouse events in this file, one a line: a time in seconds, then 'key down|up KEY', " +
                   "'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'",
 };
+var shots = new Option<string?>("--shots") { Description = "Save a picture at each step of the --input file into this folder" };
+var seed = new Option<int?>("--seed") { Description = "Seed the random generator (for repeatable replays)" };
 var headless = new Option<bool>("--headless") { Description = "Run without a window" };
 var ramMb = new Option<int?>("--ram-mb") { Description = "Pretend the machine has this much memory in MB (tries the low-memory ad rule)" };
 var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
@@ -25,7 +27,7 @@ var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = 
 var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -44,6 +46,8 @@ root.SetAction(result =>
         Frames = Math.Max(0, result.GetValue(frames)),
         Screenshot = result.GetValue(screenshot),
         InputScript = result.GetValue(input),
+        ShotsDir = result.GetValue(shots),
+        Seed = result.GetValue(seed),
         Headless = result.GetValue(headless),
         DebugDraw = result.GetValue(debugDraw),
         Window = windowSize,

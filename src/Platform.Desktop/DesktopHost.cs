@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
-        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.Multisample);
+        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
         try
         {
             Font = DesktopFont.Load(this.options.FindFont?.Invoke());
@@ -50,7 +50,6 @@ public sealed class DesktopHost : IDisposable
             events.screenSize = Window.Size;
             RenderSystem.Ui.AddSource(new UiRenderListSource(events, RenderSystem.Ui.Textures));
             Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
-            QualitySettings.LevelChanged += OnQualityLevel;
         }
         catch
         {
@@ -87,7 +86,9 @@ public sealed class DesktopHost : IDisposable
                 RenderSystem.Scene.DrawListThisFrame = list;
             Stats.FrameStarted();
             inFrame = true;
-            Engine.Frame();
+            RenderSystem.DrawThisFrame = options.DrawEveryNthFrame <= 1 || FrameCount % options.DrawEveryNthFrame == 0;
+            if (options.FixedFrameTime > 0f) Engine.Frame(options.FixedFrameTime);
+            else Engine.Frame();
             inFrame = false;
             Stats.FrameEnded();
             if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");
@@ -107,14 +108,6 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         return 0;
-    }
-
-    /// <summary>Smoothing follows the quality level: on at the highest only.</summary>
-    private void OnQualityLevel(int level)
-    {
-        bool highest = level == QualitySettings.names.Count - 1;
-        if (Window.Multisampled) Window.SetSmoothing(highest);
-        else if (highest) Log.Info("Smoothing (multisampling) comes on at the next launch: the window was opened without it.");
     }
 
     private void TrackFocus()
@@ -138,10 +131,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        QualitySettings.LevelChanged -= OnQualityLevel;
         Engine.Dispose();
         Input.Unhook();
         RenderSystem.Ui.Dispose();
+        RenderSystem.Scene.Dispose();
         Audio.Dispose();
         Renderer.Dispose();
         Font.Dispose();

@@ -7,12 +7,6 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
-    /// <summary>
-    /// Open the window multisampled (4x MSAA). The game asks for it at the highest graphics quality
-    /// level only: on a software renderer it more than doubles the cost of a frame.
-    /// </summary>
-    public bool Multisample { get; init; }
-
     /// <summary>Gives the font file to use (looked up ahead, say); null, or a null answer, looks it up when the window opens.</summary>
     public Func<string?>? FindFont { get; init; }
 
@@ -24,6 +18,18 @@ public sealed record DesktopHostOptions
 
     /// <summary>Frames the frame-time report leaves out at the start.</summary>
     public int WarmUpFrames { get; init; } = DesktopFrameStats.WarmUpFrames;
+
+    /// <summary>
+    /// When above 0, every frame advances the game by exactly this many seconds whatever the machine's
+    /// clock says, so a scripted replay plays the same in the window as headless.
+    /// </summary>
+    public float FixedFrameTime { get; init; }
+
+    /// <summary>
+    /// Draw only every Nth frame (and any frame whose picture is saved); the game itself still runs
+    /// every frame. A long replay on a stepped clock then is not held back by drawing each frame.
+    /// </summary>
+    public int DrawEveryNthFrame { get; init; } = 1;
 
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }

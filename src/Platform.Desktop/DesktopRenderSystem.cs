@@ -34,13 +34,21 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>Set by the host for the frame whose picture is to be saved.</summary>
     internal string? ScreenshotThisFrame { get; set; }
 
+    /// <summary>Saves this frame's picture to a PNG once it is drawn (call before the render phase).</summary>
+    public void SaveScreenshotThisFrame(string path) => ScreenshotThisFrame = path;
+
     /// <summary>True when the last requested screenshot was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
+    public bool DrawThisFrame { get; set; } = true;
+
     protected internal override void Render()
     {
-        window.BeginFrame(Scene.BackgroundOr(ClearColor));
-        Scene.Draw();
+        if (!DrawThisFrame && ScreenshotThisFrame is null) return;
+        var background = Scene.BackgroundOr(ClearColor);
+        window.BeginFrame(background);
+        Scene.Draw(window.Width, window.Height, background);
         Ui.Draw(window.Width, window.Height);
         DesktopDraw2D.ResetClip();
         if (ScreenshotThisFrame is { } path)

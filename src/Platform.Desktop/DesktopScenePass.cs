@@ -1,23 +1,33 @@
+using System.Numerics;
 using OfficeHire.Platform.Desktop.Rendering;
+using OfficeHire.Platform.Rendering;
 using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera.
+/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. At the quality level's
+/// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
+/// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
+/// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
 /// </summary>
-public sealed class DesktopScenePass
+public sealed class DesktopScenePass : IDisposable
 {
     private readonly DesktopRenderer3D renderer;
     private readonly List<ISceneSource> sources = new();
     private readonly List<bool> merged = new(1024);
     private bool collected;
+    private RenderTexture2D target;
+    private bool hasTarget;
 
     internal DesktopScenePass(DesktopRenderer3D renderer) => this.renderer = renderer;
 
     /// <summary>Merge the shapes that stay put into one mesh (on by default; off draws every shape on its own).</summary>
     public bool MergeStatic { get; set; } = true;
+
+    /// <summary>Set for the frame whose draw calls are to be written out (see <see cref="DrawList"/>).</summary>
+    internal string? DrawListThisFrame { get; set; }
 
     /// <summary>The frame being drawn (or the last one).</summary>
     public SceneFrame Frame { get; } = new();
@@ -43,10 +53,13 @@ public sealed class DesktopScenePass
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
 
-    /// <summary>Set for the frame whose draw calls are to be written out (see <see cref="DrawList"/>).</summary>
-    internal string? DrawListThisFrame { get; set; }
+    /// <summary>Offscreen pictures are kept within this many pixels a side.</summary>
+    public const int MaxTargetSide = 4096;
 
-    internal void Draw()
+    /// <summary>The size of the last frame's offscreen picture (zero when drawn straight into the window).</summary>
+    public (int Width, int Height) OffscreenSize { get; private set; }
+
+    internal void Draw(int width, int height, Color background)
     {
         Collect();
         collected = false;
@@ -56,6 +69,45 @@ public sealed class DesktopScenePass
             DrawList.Write(listPath, Frame, renderer.Primitives);
             DrawListThisFrame = null;
         }
+        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
+        if (width > 0 && height > 0)
+            scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        if (scale == 1f || width <= 0 || height <= 0)
+        {
+            OffscreenSize = (0, 0);
+            DrawScene(camera);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale));
+        int h = Math.Max(1, (int)MathF.Round(height * scale));
+        EnsureTarget(w, h);
+        OffscreenSize = (w, h);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        DrawScene(camera);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height draws them the right way up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    public void Dispose()
+    {
+        if (!hasTarget) return;
+        Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+
+    private void DrawScene(DesktopCamera camera)
+    {
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
         var items = Frame.Items;
         var batch = renderer.Batch;
@@ -64,7 +116,8 @@ public sealed class DesktopScenePass
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            merged.Add(MergeStatic && batch.Offer(item.Key, item.Shape, item.World, item.Color));
+            // A glowing shape keeps its own draw: the merged mesh is lit only.
+            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color));
         }
         batch.EndFrame();
         renderer.Begin(camera);
@@ -73,7 +126,7 @@ public sealed class DesktopScenePass
         {
             if (merged[i]) continue;
             var item = items[i];
-            renderer.Draw(item.Shape, item.World, item.Color);
+            renderer.Draw(item.Shape, item.World, item.Color, item.Glow);
         }
         var lines = Frame.Lines;
         for (int i = 0; i < lines.Count; i++)

@@ -23,7 +23,7 @@ public sealed class DesktopWindow : IDisposable
         Multisampled = multisampled;
     }
 
-    /// <summary>True when the window got a 4x multisampled framebuffer.</summary>
+    /// <summary>True when the window has a multisampled framebuffer (never, today).</summary>
     public bool Multisampled { get; }
 
     /// <summary>True until <see cref="Close"/>.</summary>
@@ -54,11 +54,12 @@ public sealed class DesktopWindow : IDisposable
     private int targetFps;
 
     /// <summary>
-    /// Opens the resizable window. With <paramref name="multisample"/> it asks for 4x MSAA and, when
-    /// the driver refuses a window with it, opens one without. Throws only when no window can be made
-    /// at all (no display).
+    /// Opens the resizable window, without multisampling: smoothing is the High graphics level's, drawn
+    /// by supersampling the 3D view (4x multisampling on the whole window makes every frame of the
+    /// office several times slower under a software renderer, at every level).
+    /// Throws only when no window can be made at all (no display).
     /// </summary>
-    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool multisample = true)
+    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
     {
         if (open) throw new InvalidOperationException("The window is already open.");
         // Without a display the window library only warns and leaves Raylib half set up; say it plainly instead.
@@ -70,8 +71,8 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var multisampled = multisample && TryInit(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        if (!multisampled && !TryInit(width, height, title, ConfigFlags.ResizableWindow))
+        // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
+        if (!TryInit(width, height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;
@@ -79,8 +80,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
-        if (multisample && !multisampled) Log.Info("Window opened without multisampling.");
-        return new DesktopWindow(multisampled);
+        return new DesktopWindow(multisampled: false);
     }
 
     private static bool TryInit(int width, int height, string title, ConfigFlags flags)
@@ -141,45 +141,6 @@ public sealed class DesktopWindow : IDisposable
         ownWindowSystem || !string.IsNullOrWhiteSpace(environment("DISPLAY"))
             ? null
             : "No display found: set DISPLAY, or use --headless to run without a window.";
-
-    /// <summary>
-    /// Turns the smoothing of a multisampled window on or off (a window opened without samples has
-    /// none to turn on). False when it could not be switched.
-    /// </summary>
-    public bool SetSmoothing(bool on)
-    {
-        if (!open || !Multisampled) return false;
-        return Gl.Switch(Gl.Multisample, on);
-    }
-
-    /// <summary>The two calls of the GL library that the window needs beyond Raylib's own.</summary>
-    private static unsafe class Gl
-    {
-        public const uint Multisample = 0x809D;
-        private static bool looked;
-        private static delegate* unmanaged[Cdecl]<uint, void> enable;
-        private static delegate* unmanaged[Cdecl]<uint, void> disable;
-
-        public static bool Switch(uint capability, bool on)
-        {
-            if (!looked)
-            {
-                looked = true;
-                string name = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-                if (NativeLibrary.TryLoad(name, out var gl) &&
-                    NativeLibrary.TryGetExport(gl, "glEnable", out var e) &&
-                    NativeLibrary.TryGetExport(gl, "glDisable", out var d))
-                {
-                    enable = (delegate* unmanaged[Cdecl]<uint, void>)e;
-                    disable = (delegate* unmanaged[Cdecl]<uint, void>)d;
-                }
-            }
-            if (enable == null) return false;
-            if (on) enable(capability);
-            else disable(capability);
-            return true;
-        }
-    }
 
     /// <summary>Starts a frame and clears it to <paramref name="clear"/>.</summary>
     public void BeginFrame(Color clear)

@@ -38,6 +38,9 @@ public abstract class GameFixture : IDisposable
     /// <summary>A host over the game's build list that keeps hold of what each office load makes.</summary>
     protected HeadlessHost GameHost() => new(GameScenes.BuildList(officeBuilt: c => Office = c));
 
+    /// <summary>A host made as the launcher makes one for a run from launch, that keeps hold of what each office load makes.</summary>
+    protected HeadlessHost LaunchHost(App.LaunchOptions options) => App.GameLauncher.CreateHeadless(options, 0, officeBuilt: c => Office = c);
+
     /// <summary>Starts the host at the office as a developer run does: the kept objects first, then the scene.</summary>
     protected GameplayScene.Contents StartOffice()
     {

@@ -5,6 +5,7 @@ using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Rendering;
+using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -101,24 +102,26 @@ public class GameplaySceneTests : GameFixture
     }
 
     [Fact]
-    public void The_build_list_leads_through_the_stand_ins_to_the_menu_whose_play_button_opens_the_office()
+    public void The_build_list_leads_through_consent_and_splash_to_the_menu_whose_play_button_opens_the_office()
     {
         Host.Dispose();
         Host = new HeadlessHost(GameScenes.BuildList());
         Prefs.SetInt(DesktopConsent.ChoiceKey, 1); // consent was given in an earlier run
+        RemoteConfigService.Client = new FakeRemoteConfig { Values = { ["Gotomainmenu"] = "true" } };
         Host.LoadScene(GameScenes.ConsentIndex);
         Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "Gameplay" }, Host.Engine.BuildList.Select(s => s.Name));
 
-        Host.RunFor(2.1f);
-        Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScenes.SplashIndex, 3f));
         var remote = FirebaseInit.Instance;
         Assert.True(EngineObject.IsAlive(remote)); // the splash creates the remote-configuration client...
-        Host.RunFor(1.6f);
-        Assert.Equal(GameScenes.MainMenuIndex, SceneManager.GetActiveScene().buildIndex);
+        // The splash asks for the menu at 9 s; the loading screen shows for a moment before it starts.
+        Host.RunFor(9f);
+        Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().buildIndex == GameScenes.MainMenuIndex, SplashScene.LoadingSeconds + 0.5f));
         Assert.True(EngineObject.IsAlive(remote));  // ...and it stays
         Assert.Same(remote, FirebaseInit.Instance);
 
-        EngineObject.FindObjectsOfType<Button>().Single().onClick.Invoke();
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play").onClick.Invoke();
         Host.Step();
         Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
         // The office of the plain build list (no test hook) is built too: its camera, calendar and display.

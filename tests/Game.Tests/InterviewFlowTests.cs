@@ -56,7 +56,7 @@ public class InterviewFlowTests : OfficeFixture
         var c = LoadOffice();
         Host.RunFor(1.1f, Frame);
         ShowTakeInterviewButton(c);
-        var cameraOff = c.Office.MainCamera.gameObject;
+        var cameraOff = c.Player.Root;
         var interviewCamera = c.Office.Seating.InterviewCamera.gameObject;
 
         Random.Enqueue(1); // the second woman of the catalogue
@@ -117,7 +117,7 @@ public class InterviewFlowTests : OfficeFixture
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("No character for Sara"));
         Assert.True(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
-        Assert.True(c.Office.MainCamera.gameObject.activeSelf);
+        Assert.True(c.Player.Root.activeSelf);
         Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
         Assert.Equal("Sara", c.Queue.GetCurrentInterview()?.CandidateName);
         Assert.Null(c.Interviews.CurrentCandidate);
@@ -139,7 +139,7 @@ public class InterviewFlowTests : OfficeFixture
 
         c.ReviewScreen.NextInterview.onClick.Invoke();
 
-        Assert.True(c.Office.MainCamera.gameObject.activeSelf);
+        Assert.True(c.Player.Root.activeSelf);
         Assert.False(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
         Assert.True(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
         Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
@@ -157,7 +157,7 @@ public class InterviewFlowTests : OfficeFixture
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message == " No candidate available today!");
         Assert.False(c.Hud.TakeInterviewBtn.gameObject.activeSelf);
-        Assert.True(c.Office.MainCamera.gameObject.activeSelf);
+        Assert.True(c.Player.Root.activeSelf);
         Assert.False(Prefs.HasKey("SavedCandidates"));
     }
 

@@ -1,3 +1,4 @@
+using OfficeHire.App;
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Content.Look;
@@ -6,9 +7,12 @@ using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Input;
+using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
+using OfficeHire.World;
 
 namespace OfficeHire.Game.Tests;
 
@@ -22,6 +26,15 @@ public class PlayTests : GameFixture
     {
         Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
         PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Holds a key down for a while, as a player walking would, then lets go.</summary>
+    private void Hold(KeyCode key, float seconds)
+    {
+        Input.state.SetKey(key, true);
+        Host.RunFor(seconds);
+        Input.state.SetKey(key, false);
+        Host.Step();
     }
 
     private static string[] DayPanelItems(CalendarManager calendar) =>
@@ -47,11 +60,13 @@ public class PlayTests : GameFixture
             Assert.Equal("Go to Social Media Post Desk and Post Jobs", office.Guide.ObjectivePanelText!.text);
             Assert.Equal("1000", office.Hud.TotalCashText!.text);
 
-            // Walking into the advertisement desk's area offers the post button. The trigger-area
-            // component that does this is not built yet, so the button is shown here as it would.
+            // Walking into the advertisement desk's area offers the post button: from the start,
+            // 1.4 m south, then 11.2 m west.
             Assert.True(office.Office.PostAdCollider.activeSelf);
-            office.Hud.PostAdBtn!.gameObject.SetActive(true);
-            Host.Step();
+            Assert.False(office.Hud.PostAdBtn!.gameObject.activeSelf);
+            Hold(KeyCode.S, 0.4f);
+            Hold(KeyCode.A, 3.2f);
+            Assert.True(office.Hud.PostAdBtn.gameObject.activeSelf);
 
             Click(office.Hud.PostAdBtn);
             Host.RunFor(0.6f);
@@ -112,13 +127,98 @@ public class PlayTests : GameFixture
         }
     }
 
+    private static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    [Fact]
+    public void From_launch_on_an_empty_store_consent_splash_the_menu_with_500_play_and_a_day_into_the_next()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "officehire-launch-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // 1. Launch, as the README's run command does, on a store nobody has written.
+            Prefs.Open(dir);
+            Host.Dispose();
+            ResetStatics();
+            Host = LaunchHost(new LaunchOptions { Headless = true, PrefsDir = dir });
+            Host.ThrowOnException = true;
+            // An online machine, whatever this one's network is: the consent form waits for its answer.
+            Platform.Device.DeviceInfo.reachabilityProbe = () => Platform.Device.NetworkReachability.ReachableViaLocalArea;
+
+            // 2. The consent form, answered.
+            Assert.Equal(GameScenes.Consent, ActiveScene);
+            Button? consent = null;
+            Assert.True(Host.RunUntil(() => (consent = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.name == "Consent")) is not null, 3f));
+            Host.RunFor(0.6f);
+            Click(consent!);
+
+            // 3. The splash, with its image, and the loading screen that takes the game on. The remote
+            // switches come from the shipped values, read on a worker thread: a real second is plenty.
+            Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.Splash, 5f));
+            Host.RunFor(1f);
+            Assert.True(EngineObject.FindObjectOfType<Starter>()!.splash!.activeSelf);
+            var remote = Services.FirebaseInit.Instance!;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!remote.Gotomainmenu && clock.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                Thread.Sleep(5);
+                Host.Step(0f);
+            }
+            Assert.True(remote.Gotomainmenu);
+            Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<Platform.Loading.LoadingScreen>() is { isLoading: true }, 10f));
+
+            // 4. The menu, with the starting cash.
+            Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.MainMenu, 3f));
+            Host.Step();
+            var menu = EngineObject.FindObjectOfType<MainMenuManager>()!;
+            Assert.Equal("500", menu.TotalCashText!.text);
+
+            // 5. Play, and a full day: post an advertisement, hold the day's interviews, go home.
+            Click(EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play"));
+            Host.Step();
+            Assert.Equal(GameScenes.Gameplay, ActiveScene);
+            var office = Office!;
+            Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
+            Assert.Equal("500", office.Hud.TotalCashText!.text);
+
+            // The advertisement desk's area offers the post button as the player walks up; it is shown here as it would be.
+            office.Hud.PostAdBtn!.gameObject.SetActive(true);
+            Host.Step();
+            Click(office.Hud.PostAdBtn);
+            Host.RunFor(0.6f);
+            Random.Enqueue(3); // seven Designer applicants: days 1, 1, 1, 2, 2, 2, 3
+            Click(office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Designer").PostAdBtn!);
+            Host.RunFor(0.6f);
+            Assert.Equal(500 - 4 * GameplayScene.PostVacancyFee, Prefs.GetInt("Cash"));
+            Assert.Equal("Go to HR Desk and Conduct Interviews", office.Guide.ObjectivePanelText!.text);
+
+            // 6. The day's three interviews, the day ended, and the next begun.
+            Assert.Equal("Monday, 01 JANUARY 2025", office.Calendar.GetCurrentDayDate());
+            var next = HoldTheDay(office, 3);
+            Assert.Equal(GameScenes.Gameplay, ActiveScene);
+            Assert.Same(next.Hud, GameUiManager.Instance);
+            Assert.Equal(2, next.Calendar.CurrentDay());
+            Assert.Equal((300 + 3 * 50).ToString(), next.Hud.TotalCashText!.text);
+            Assert.True(Host.RunUntil(() => next.Guide.ObjectivePanel!.activeSelf, 3f));
+            Assert.Equal(3, next.Queue.todayInterviews.Count);
+            Host.Engine.SendApplicationQuit();
+            Prefs.SaveIfDirty();
+            Assert.Contains("\"isFirstTime\"", File.ReadAllText(Path.Combine(dir, PrefsStore.FileName)));
+        }
+        finally
+        {
+            Prefs.UseInMemory();
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
     private void HoldInterview(GameplayScene.Contents office)
     {
         var dialogue = office.InterviewScreen;
         Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
-        while (dialogue.Panel.activeSelf)
+        for (int presses = 0; dialogue.Panel.activeSelf; presses++)
         {
+            Assert.True(presses < 100, "the interview does not end");
             Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
             Click(dialogue.Next);
         }
@@ -136,17 +236,32 @@ public class PlayTests : GameFixture
         for (int i = 0; i < interviews; i++)
         {
             HoldInterview(office);
-            if (i < interviews - 1) Click(office.ReviewScreen.NextInterview);
+            if (i < interviews - 1)
+            {
+                Click(office.ReviewScreen.NextInterview);
+                CloseAnyAd();
+            }
         }
         Assert.False(office.ReviewScreen.NextInterview.gameObject.activeSelf);
         if (!goHome) return office;
         return GoHome(office);
     }
 
+    /// <summary>An interstitial on screen (the next interview asks for one) is closed as a player does, once it can be.</summary>
+    private void CloseAnyAd()
+    {
+        Host.Step();
+        if (MobileAds.Showing is not { } ad) return;
+        Assert.True(Host.RunUntil(() => ad.CanClose, FullScreenPresentation.InterstitialCloseDelay + 1f));
+        Click(HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close" && b.gameObject.activeInHierarchy));
+        Host.Step();
+        Assert.Null(MobileAds.Showing);
+    }
+
     private GameplayScene.Contents GoHome(GameplayScene.Contents office)
     {
         Click(office.ReviewScreen.Close);
-        Assert.True(office.Office.MainCamera.gameObject.activeSelf);
+        Assert.True(office.Player.Root.activeSelf);
         Assert.Equal(OfficeHire.World.GameTaskManager.ExitText, office.Guide.ObjectivePanelText!.text);
         office.Hud.ShowDayEndPanel(); // the exit door's area brings it up
         Host.Step();

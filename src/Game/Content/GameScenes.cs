@@ -4,8 +4,7 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The game's build list: consent (0), splash (1), main menu (2), office (3), the one place that
-/// names and numbers the scenes. The splash and the main menu are stand-ins until their own screens
-/// are built; the splash leads on to the menu. Each scene first creates the kept objects it owns.
+/// names and numbers the scenes. Each scene first creates the kept objects it owns.
 /// </summary>
 public static class GameScenes
 {
@@ -32,7 +31,7 @@ public static class GameScenes
         return new[]
         {
             Scene(Consent, () => ConsentScene.Build()),
-            Scene(Splash, () => PlaceholderScene.Build("OfficeHire", 1.5f)),
+            Scene(Splash, () => SplashScene.Build()),
             Scene(MainMenu, () => MainMenuScene.Build()),
             Scene(Gameplay, () =>
             {

@@ -4,7 +4,6 @@ using OfficeHire.Content.Office;
 using OfficeHire.Content.Screens;
 using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
-using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -14,8 +13,9 @@ namespace OfficeHire.Content;
 
 /// <summary>
 /// The office scene: the hiring components, the head-up display, the calendar, the vacancy panel,
-/// the day-end card, the objectives guide, the interviews, the review panel and the hired staff over
-/// the office. Composes the builders, then wires them.
+/// the day-end card, the objectives guide, the interviews, the review panel, the hired staff and the
+/// on-screen controls, over the furnished office with the first-person player in it. Composes the
+/// builders, then wires them.
 /// </summary>
 public static class GameplayScene
 {
@@ -31,11 +31,15 @@ public static class GameplayScene
         public GameTaskManager Guide = null!;
         public GameObjectiveManager Objectives = null!;
         public GameUiManager Hud = null!;
-        public OfficeBlockout Office = null!;
+        public OfficeRoom Office = null!;
+        public PlayerRig Player = null!;
+        public TouchControls.Handle Controls = null!;
         public HudScreen.Handle HudScreen = null!;
         public CalendarScreen.Handle CalendarScreen = null!;
         public VacancyScreen.Handle VacancyScreen = null!;
         public DayEndScreen.Handle DayEndScreen = null!;
+        public SettingsScreen.Handle SettingsScreen = null!;
+        public GameSettingManager Settings = null!;
         public NoInternetPopupScreen.Handle NoInternet = null!;
 
         public CharacterGenerateManager Characters = null!;
@@ -56,7 +60,8 @@ public static class GameplayScene
 
     public static Contents Build()
     {
-        var c = new Contents { Office = OfficeBlockout.Build() };
+        var c = new Contents { Office = OfficeBuilder.Build() };
+        c.Player = PlayerBuilder.Build(c.Office.PlayerStart);
 
         var systems = new GameObject("Game Systems");
         c.Calendar = systems.AddComponent<CalendarManager>();
@@ -70,8 +75,11 @@ public static class GameplayScene
         c.Review = systems.AddComponent<CompletedInterviewPanel>();
         c.Chairs = systems.AddComponent<OfficeChairPosManager>();
         c.Staff = systems.AddComponent<HiredCandidateManager>();
+        c.Settings = systems.AddComponent<GameSettingManager>();
 
         var canvas = UiKit.Canvas("Canvas").transform;
+        // First, so every other screen sits over the look area.
+        c.Controls = TouchControls.Build(canvas);
         c.HudScreen = Screens.HudScreen.Build(canvas);
         c.Hud = c.HudScreen.Manager;
         c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
@@ -79,6 +87,7 @@ public static class GameplayScene
         c.InterviewScreen = Screens.InterviewScreen.Build(canvas);
         c.ReviewScreen = Screens.ReviewScreen.Build(canvas);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
+        c.SettingsScreen = Screens.SettingsScreen.Build(canvas);
 
         // The toast draws over the panels, so a refused post's message is read above the open vacancy panel.
         c.HudScreen.ToastBar.transform.SetAsLastSibling();
@@ -103,12 +112,15 @@ public static class GameplayScene
         c.Hud.EndDayPanel = c.DayEndScreen.Root;
         c.Hud.EndDayPanelDayText = c.DayEndScreen.DateText;
         c.Hud.SFXSource = hud.Sfx;
-        c.Hud.ClickSfx = ToneGenerator.Click();
-        c.Hud.NotifiactionSfx = ToneGenerator.Notification();
+        c.Hud.ClickSfx = Sounds.Click;
+        c.Hud.NotifiactionSfx = Sounds.Notification;
         hud.CalendarButton.onClick.AddPersistentListener(c.Calendar.OpenCalendar);
         hud.VideoButton.onClick.AddPersistentListener(c.Hud.WatchVideoToGetCash);
         c.DayEndScreen.ContinueButton.onClick.AddPersistentListener(c.Hud.GotoNextDay);
         c.DayEndScreen.MenuButton.onClick.AddPersistentListener(c.Hud.GotoMainMenu);
+        hud.SettingsButton.onClick.AddPersistentListener(c.Hud.PlayClickSfx);
+        SettingsPanel.Wire(c.Settings, c.SettingsScreen, hud.SettingsButton, hud.Sfx, hud.Music);
+        Sounds.PlayMusic(hud.Music);
 
         var calendar = c.CalendarScreen;
         c.Calendar.CalendarPanel = calendar.Root;
@@ -142,6 +154,7 @@ public static class GameplayScene
         c.Guide.TakeInterviewCollider = c.Office.TakeInterviewCollider;
         c.Guide.ExitDoorCollider = c.Office.ExitDoorCollider;
         c.Objectives.ObjectivePanel = hud.ObjectivePanel;
+        c.Player.Interactions.uiHandler = c.Hud;
 
         WireInterviews(c);
     }
@@ -170,8 +183,8 @@ public static class GameplayScene
         m.completedInterviewPanel = c.Review;
         m.characterManager = c.Characters;
         m.CompleteInterviewReward = InterviewManager.DefaultReward;
-        // The office camera stands in for the player until the player walks the office.
-        m.Player = c.Office.MainCamera;
+        m.Player = c.Player.Root.transform;
+        m.PlayerJoystick = c.Controls.Stick.gameObject;
         m.TakeInterviewBtn = c.HudScreen.TakeInterviewButton.gameObject;
         m.spawnPoint = seating.CandidateSpawn;
         m.chairPoint = seating.InterviewChair;

@@ -160,6 +160,6 @@ public class GameUiManager : Component
 
     private void RefreshCashText()
     {
-        if (TotalCashText is not null) TotalCashText.text = Prefs.GetInt(CashKey, 0).ToString();
+        if (IsAlive(TotalCashText)) TotalCashText!.text = Prefs.GetInt(CashKey, 0).ToString();
     }
 }

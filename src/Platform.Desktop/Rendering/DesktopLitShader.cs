@@ -29,7 +29,7 @@ public sealed class DesktopLitShader : IDisposable
 
     /// <summary>
     /// The same lighting for merged meshes: positions and normals are already in world space and
-    /// each vertex carries its shape's colour.
+    /// each vertex carries its shape's colour (merged shapes never glow).
     /// </summary>
     public const string BatchVertexSource = """
         #version 330
@@ -81,6 +81,7 @@ public sealed class DesktopLitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform float glow;
         out vec4 finalColor;
         void main()
         {
@@ -88,28 +89,29 @@ public sealed class DesktopLitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(mix(lit, base.rgb, glow), base.a);
         }
         """;
 
-    private readonly LightLocations lightLocations;
-    private readonly LightLocations batchLocations;
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int glowLoc;
+    private float glowValue = -1f;
+    private readonly (int Direction, int Color, int Ambient) batchLocations;
     private bool disposed;
-
-    private readonly record struct LightLocations(int Direction, int Color, int Ambient)
-    {
-        public static LightLocations Of(Shader shader) => new(
-            Raylib.GetShaderLocation(shader, "lightDirection"),
-            Raylib.GetShaderLocation(shader, "lightColor"),
-            Raylib.GetShaderLocation(shader, "ambientColor"));
-    }
 
     private DesktopLitShader(Shader shader, Shader? batchShader)
     {
         Shader = shader;
         BatchShader = batchShader;
-        lightLocations = LightLocations.Of(shader);
-        if (batchShader is { } b) batchLocations = LightLocations.Of(b);
+        if (batchShader is { } b)
+            batchLocations = (Raylib.GetShaderLocation(b, "lightDirection"), Raylib.GetShaderLocation(b, "lightColor"), Raylib.GetShaderLocation(b, "ambientColor"));
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        glowLoc = Raylib.GetShaderLocation(shader, "glow");
     }
 
     public Shader Shader { get; }
@@ -147,15 +149,23 @@ public sealed class DesktopLitShader : IDisposable
     public void SetLight(Vector3 direction, Vector3 lightColor, Vector3 ambientColor)
     {
         var d = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        Apply(Shader, lightLocations, RaylibSpace.ToRaylib(d), lightColor, ambientColor);
-        if (BatchShader is { } batch) Apply(batch, batchLocations, RaylibSpace.ToRaylib(d), lightColor, ambientColor);
+        Raylib.SetShaderValue(Shader, lightDirectionLoc, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+        if (BatchShader is { } batch)
+        {
+            Raylib.SetShaderValue(batch, batchLocations.Direction, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(batch, batchLocations.Color, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(batch, batchLocations.Ambient, ambientColor, ShaderUniformDataType.Vec3);
+        }
     }
 
-    private static void Apply(Shader shader, LightLocations at, Vector3 direction, Vector3 lightColor, Vector3 ambientColor)
+    /// <summary>How far the next draws show their flat colour, 0..1 (set only when it changes).</summary>
+    public void SetGlow(float glow)
     {
-        Raylib.SetShaderValue(shader, at.Direction, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, at.Color, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, at.Ambient, ambientColor, ShaderUniformDataType.Vec3);
+        if (glow == glowValue) return;
+        glowValue = glow;
+        Raylib.SetShaderValue(Shader, glowLoc, glow, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -60,7 +60,11 @@ public sealed class DesktopRenderer3D : IDisposable
     }
 
     /// <summary>Draws a primitive with our world matrix (scale, rotation, translation) and colour.</summary>
-    public void Draw(PrimitiveShape shape, Matrix4x4 world, Color color) => Primitives.Draw(shape, world, color);
+    public void Draw(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f)
+    {
+        Shader.SetGlow(glow);
+        Primitives.Draw(shape, world, color);
+    }
 
     /// <summary>A one-pixel line between two world points.</summary>
     public void DrawLine(Vector3 from, Vector3 to, Color color) =>

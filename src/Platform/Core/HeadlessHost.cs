@@ -10,8 +10,10 @@ public sealed class HeadlessHost : IDisposable
 
     private int reported;
 
+    /// <remarks>A host is one run: logging is on from its start and back on when it ends, whatever the run switched off.</remarks>
     public HeadlessHost(IEnumerable<SceneDefinition>? buildList = null)
     {
+        Log.ResetForTests();
         Clock = new ManualClock();
         Engine = new Engine(Clock);
         if (buildList is not null) Engine.SetBuildList(buildList);
@@ -79,5 +81,9 @@ public sealed class HeadlessHost : IDisposable
         throw new InvalidOperationException("Game code threw during a headless step", e);
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Log.ResetForTests();
+    }
 }

@@ -13,6 +13,7 @@ public sealed class InputSystem : EngineSystem
     private IInputBackend[] polled = Array.Empty<IInputBackend>();
     private readonly List<Func<string, float>> axisSources = new();
     private readonly HashSet<string> unknownAxesReported = new();
+    private readonly List<object> mouseLookClaims = new();
     private CursorLockMode lockMode = CursorLockMode.None;
     private bool visible = true;
 
@@ -70,12 +71,12 @@ public sealed class InputSystem : EngineSystem
                 clamp = true;
                 break;
             case Input.MouseX:
-                value = state.mouseDelta.X * Input.MouseAxisPerPixel;
+                value = mouseLookClaims.Count > 0 ? 0f : state.mouseDelta.X * Input.MouseAxisPerPixel;
                 clamp = false;
                 break;
             case Input.MouseY:
                 // Screen y grows downwards; moving the mouse up looks up.
-                value = -state.mouseDelta.Y * Input.MouseAxisPerPixel;
+                value = mouseLookClaims.Count > 0 ? 0f : -state.mouseDelta.Y * Input.MouseAxisPerPixel;
                 clamp = false;
                 break;
             default:
@@ -102,6 +103,20 @@ public sealed class InputSystem : EngineSystem
         }
         return clamp ? Math.Clamp(value, -1f, 1f) : value;
     }
+
+    /// <summary>
+    /// While any owner holds a claim, plain mouse motion no longer feeds "Mouse X" and "Mouse Y": the
+    /// owner (a look area on screen) feeds them itself, so pointing at a button does not turn the view.
+    /// </summary>
+    public void ClaimMouseLook(object owner)
+    {
+        if (owner is not null && !mouseLookClaims.Contains(owner)) mouseLookClaims.Add(owner);
+    }
+
+    public void ReleaseMouseLook(object owner) => mouseLookClaims.Remove(owner);
+
+    /// <summary>Whether plain mouse motion feeds the look axes (no claim is held).</summary>
+    public bool mouseMotionLooks => mouseLookClaims.Count == 0;
 
     private float Direction(KeyCode pos, KeyCode pos2, KeyCode neg, KeyCode neg2)
     {

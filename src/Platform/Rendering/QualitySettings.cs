@@ -3,8 +3,10 @@ using OfficeHire.Platform.Core;
 namespace OfficeHire.Platform.Rendering;
 
 /// <summary>
-/// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level
-/// (shadows and smoothing on the higher ones). An index outside the list is logged and clamped.
+/// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level:
+/// Low draws the 3D view at half the window's pixels (stretched to the window), Medium at all of them,
+/// High smooths its edges by drawing it at twice the window's width and height and averaging every 2x2
+/// block. The UI is always drawn at the window's own size. An index outside the list is logged and clamped.
 /// </summary>
 public static class QualitySettings
 {
@@ -16,6 +18,16 @@ public static class QualitySettings
     public static event Action<int>? LevelChanged;
 
     public static int GetQualityLevel() => level;
+
+    /// <summary>The share of the window's width and height the 3D view is drawn at, before any supersampling.</summary>
+    public static float renderScale => RenderScaleOf(level);
+
+    /// <summary>Samples the 3D view takes along each axis of a pixel: 2 (smoothed edges) at High, else 1.</summary>
+    public static int supersampling => SupersamplingOf(level);
+
+    public static float RenderScaleOf(int index) => index <= 0 ? 0.5f : 1f;
+
+    public static int SupersamplingOf(int index) => index >= 2 ? 2 : 1;
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {

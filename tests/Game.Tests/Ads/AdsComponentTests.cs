@@ -54,14 +54,14 @@ public class AdsComponentTests : AdsFixture
         Host.Dispose();
         ResetStatics();
         Host = GameHost();
-        var remote = AllowAll(new GameObject("Remote").AddComponent<Services.FirebaseInit>());
-        EngineObject.DontDestroyOnLoad(remote);
-        Services.FirebaseInit.Instance = remote;
         var office = StartOffice();
         Assert.True(EngineObject.IsAlive(AdsManager.instance));
+        // The remote client is kept from the splash too; its switches here allow every ad.
+        Assert.True(EngineObject.IsAlive(Services.FirebaseInit.Instance));
+        AllowAll(Services.FirebaseInit.Instance!);
         Host.Step();
         Assert.Same(office.Hud, GameUiManager.Instance);
-        Assert.NotNull(AdsManager.instance.Slot(BannerSlotId.Top).View); // the office asks for its top banner
+        Assert.NotNull(AdsManager.instance!.Slot(BannerSlotId.Top).View); // the office asks for its top banner
     }
 
     [Theory]

@@ -20,31 +20,6 @@ public sealed class LaunchOptionTests
     };
 
     [Theory]
-    [InlineData(null, 1, false)]     // a fresh install: Medium, no multisampling
-    [InlineData(0, 0, false)]
-    [InlineData(1, 1, false)]
-    [InlineData(2, 2, true)]         // only the highest level smooths
-    [InlineData(9, 2, true)]         // out of range: clamped (and logged) by the engine
-    [InlineData(-3, 0, false)]
-    public void The_stored_quality_decides_multisampling_before_the_window_opens(int? stored, int level, bool multisample)
-    {
-        OfficeHire.Platform.Storage.Prefs.UseInMemory();
-        var before = OfficeHire.Platform.Rendering.QualitySettings.GetQualityLevel();
-        try
-        {
-            if (stored is { } value) OfficeHire.Platform.Storage.Prefs.SetInt(GraphicsQuality.Key, value);
-            Assert.Equal(level, GraphicsQuality.ApplyStored());
-            Assert.Equal(level, OfficeHire.Platform.Rendering.QualitySettings.GetQualityLevel());
-            Assert.Equal(multisample, GraphicsQuality.Multisamples(level));
-        }
-        finally
-        {
-            OfficeHire.Platform.Rendering.QualitySettings.SetQualityLevel(before);
-            OfficeHire.Platform.Storage.Prefs.UseInMemory();
-        }
-    }
-
-    [Theory]
     [InlineData(null, 1)]            // nothing asked: the fallback scene
     [InlineData("", 1)]
     [InlineData("Gameplay", 3)]

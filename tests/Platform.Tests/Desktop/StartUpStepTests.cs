@@ -1,6 +1,7 @@
 using OfficeHire.App;
 using OfficeHire.Content;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 
@@ -70,5 +71,21 @@ public sealed class StartUpStepTests
         host.Step();
         Assert.Equal(GameScenes.GameplayIndex, host.Engine.ActiveScene.buildIndex);
         Assert.True(log.Contains(LogLevel.Error, "Kept object 'Broken' could not be created: no config"));
+    }
+
+    [Theory]
+    // stored "Graphics" (null: none) and the level the run starts with, before any settings screen
+    [InlineData(null, 1)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(9, 2)]
+    public void The_stored_quality_level_holds_from_launch(int? stored, int level)
+    {
+        Prefs.UseInMemory();
+        if (stored is { } s) Prefs.SetInt("Graphics", s);
+        QualitySettings.SetQualityLevel(level == 2 ? 0 : 2);
+        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true }, GameScenes.ConsentIndex, kept: Kept);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+        Assert.Equal(level, Prefs.GetInt("Graphics", 1));
     }
 }

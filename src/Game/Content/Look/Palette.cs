@@ -39,6 +39,63 @@ public static class Palette
     public static readonly Color Walnut = Color.FromHex("#6B4F3A");
     public static readonly Color Sky = Color.FromHex("#BFD7EA");
 
+    // The office's furniture and fittings.
+    public static readonly Color OfficeCeiling = Color.FromHex("#F7F5F0");
+    public static readonly Color OfficeSkirting = Color.FromHex("#6B4F3A");
+    public static readonly Color WindowGlass = Color.FromHex("#A7C9E8");
+    public static readonly Color WindowFrame = Color.FromHex("#374151");
+    public static readonly Color DeveloperTeam = Color.FromHex("#2563EB");
+    public static readonly Color DesignerTeam = Color.FromHex("#7C3AED");
+    public static readonly Color AnimatorTeam = Color.FromHex("#EA580C");
+    public static readonly Color QATeam = Color.FromHex("#0D9488");
+    public static readonly Color ArtistTeam = Color.FromHex("#DB2777");
+    public static readonly Color ASOTeam = Color.FromHex("#16A34A");
+    public static readonly Color ProjectManagerTeam = Color.FromHex("#475569");
+    public static readonly Color DeskTop = Color.FromHex("#E7DCCB");
+    public static readonly Color DeskFrame = Color.FromHex("#4B5563");
+    public static readonly Color Bezel = Color.FromHex("#111827");
+    public static readonly Color Screen = Color.FromHex("#60A5FA");
+    public static readonly Color Keyboard = Color.FromHex("#374151");
+    public static readonly Color ChairBase = Color.FromHex("#1F2937");
+    public static readonly Color PlantPot = Color.FromHex("#F3F4F6");
+    public static readonly Color Leaves = Color.FromHex("#3F8F4A");
+    public static readonly Color LeavesLight = Color.FromHex("#4CA35A");
+    public static readonly Color ShelfWood = Color.FromHex("#8B6A4E");
+    public static readonly Color CoolerBottle = Color.FromHex("#93C5FD");
+    public static readonly Color BookRed = Color.FromHex("#DC2626");
+    public static readonly Color BookBlue = Color.FromHex("#2563EB");
+    public static readonly Color BookAmber = Color.FromHex("#F59E0B");
+    public static readonly Color BookGreen = Color.FromHex("#16A34A");
+    public static readonly Color BookPurple = Color.FromHex("#7C3AED");
+    public static readonly Color BookWhite = Color.FromHex("#F9FAFB");
+    public static readonly Color SocialChair = Color.FromHex("#F59E0B");
+    public static readonly Color SocialScreen = Color.FromHex("#F472B6");
+    public static readonly Color SocialScreenSecond = Color.FromHex("#38BDF8");
+    public static readonly Color SignFace = Color.FromHex("#1F2937");
+    public static readonly Color InterviewerChair = Color.FromHex("#1F2937");
+    public static readonly Color InterviewChair = Color.FromHex("#3B82F6");
+    public static readonly Color DoorHandle = Color.FromHex("#D1D5DB");
+    public static readonly Color DoorMat = Color.FromHex("#4B5563");
+    public static readonly Color PodRug = Color.FromHex("#D8CFC2");
+    public static readonly Color LoungeRug = Color.FromHex("#9CA3AF");
+    public static readonly Color Sofa = Color.FromHex("#2F6F6A");
+    public static readonly Color MeetingChair = Color.FromHex("#64748B");
+    public static readonly Color WhiteboardFrame = Color.FromHex("#9CA3AF");
+    public static readonly Color NoteYellow = Color.FromHex("#FDE68A");
+    public static readonly Color NoteBlue = Color.FromHex("#BFDBFE");
+    public static readonly Color PictureAmber = Color.FromHex("#F59E0B");
+    public static readonly Color PictureBlue = Color.FromHex("#2563EB");
+    public static readonly Color PicturePink = Color.FromHex("#DB2777");
+    public static readonly Color Lamp = Color.white;
+    public static readonly Color Sunlight = new(1f, 0.97f, 0.92f);
+    public static readonly Color OfficeAmbient = new(0.6f, 0.6f, 0.62f);
+
+    // The on-screen controls.
+    public static readonly Color StickBase = Color.FromHex("#1F2937", 0.45f);
+    public static readonly Color StickRing = Color.FromHex("#F9FAFB", 0.5f);
+    public static readonly Color StickHandle = Color.FromHex("#F9FAFB", 0.8f);
+    public static readonly Color Clear = Color.FromHex("#000000", 0f);
+
     // House ads: a warm paper card in the office's wood colours.
     public static readonly Color AdCard = Color.FromHex("#FFF7ED");
     public static readonly Color AdCardText = Color.FromHex("#1F2937");

@@ -113,6 +113,60 @@ public static class UiKit
         ButtonStyle style = ButtonStyle.Primary, float fontSize = TypeScale.Body) =>
         Button(Node(name, parent, anchor, position, size), caption, style, fontSize);
 
+    public const float SliderTrackHeight = 10f;
+    public const float SliderHandleSize = 26f;
+
+    /// <summary>
+    /// A choice button: a grey rounded box with a caption that turns blue while it is on (its check
+    /// graphic is the blue fill). Put several in a toggle group for a one-of choice.
+    /// </summary>
+    public static Toggle Toggle(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption)
+    {
+        var node = Node(name, parent, anchor, position, size);
+        var background = node.gameObject.AddComponent<Image>();
+        background.cornerRadius = TypeScale.ButtonRadius;
+        background.color = Color.white;
+        var check = Fill("Checkmark", node.transform).gameObject.AddComponent<Image>();
+        check.color = Palette.Primary;
+        check.cornerRadius = TypeScale.ButtonRadius;
+        Label(Fill("Caption", node.transform), caption, TypeScale.Body, TextAnchor.MiddleCenter, Color.white, bold: true);
+        var toggle = node.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = background;
+        toggle.colors = Colors(ButtonStyle.Neutral);
+        toggle.graphic = check;
+        return toggle;
+    }
+
+    /// <summary>A 0..1 slider: a dark track, a blue fill up to the value and a round white handle.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 anchor, Vector2 position, float width)
+    {
+        var node = Node(name, parent, anchor, position, new Vector2(width, SliderHandleSize));
+        // The whole height catches the pointer; the track and handle show the value.
+        node.gameObject.AddComponent<Image>().color = Color.clear;
+        var track = Node("Track", node.transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width, SliderTrackHeight));
+        var trackImage = track.gameObject.AddComponent<Image>();
+        trackImage.color = Palette.Inset;
+        trackImage.cornerRadius = SliderTrackHeight / 2f;
+        trackImage.borderColor = Palette.PanelBorder;
+        trackImage.borderWidth = TypeScale.PanelBorderWidth;
+        var fill = Fill("Fill", track.transform);
+        var fillImage = fill.gameObject.AddComponent<Image>();
+        fillImage.color = Palette.Primary;
+        fillImage.cornerRadius = SliderTrackHeight / 2f;
+        var handle = Node("Handle", track.transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SliderHandleSize, SliderHandleSize), new Vector2(0.5f, 0.5f));
+        var handleImage = handle.gameObject.AddComponent<Image>();
+        handleImage.color = Palette.TextMain;
+        handleImage.cornerRadius = SliderHandleSize / 2f;
+        var slider = node.gameObject.AddComponent<Slider>();
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+        slider.targetGraphic = handleImage;
+        slider.colors = new ColorBlock(Color.white, Palette.TextSecondary, Palette.TextSecondary, Color.white.WithAlpha(0.5f));
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        return slider;
+    }
+
     /// <summary>A square close button ("X") in the top-right corner of a panel.</summary>
     public static Button CloseButton(Transform panel) =>
         Button("Close", panel, TopRight, new Vector2(-TypeScale.Padding, TypeScale.Padding), new Vector2(CloseButtonSize, CloseButtonSize), "X", ButtonStyle.Neutral);

@@ -10,7 +10,7 @@ namespace OfficeHire.Content.Screens;
 
 /// <summary>
 /// The head-up display: cash at top left, the objective and notification bars at top centre, the
-/// calendar and video-for-cash buttons at top right, the toast at bottom centre and the desk
+/// calendar, video-for-cash and settings buttons at top right, the toast at bottom centre and the desk
 /// actions at bottom right.
 /// </summary>
 public static class HudScreen
@@ -26,6 +26,9 @@ public static class HudScreen
     public const float AmountLeft = 58f;
     public const float AmountWidth = 130f;
 
+    /// <summary>The top-centre strip a standard banner takes: the objective bar sits below it, so an ad never hides the objective.</summary>
+    public const float TopBannerHeight = 50f;
+    public const float ObjectiveTop = TopBannerHeight + Gap;
     public const float ObjectiveWidth = 560f;
     public const float MarkerLeft = 16f;
     public const float MarkerSize = 20f;
@@ -36,6 +39,7 @@ public static class HudScreen
 
     public const float CornerButtonWidth = 170f;
     public const float VideoButtonHeight = 48f;
+    public const float SettingsButtonHeight = 44f;
 
     public const float ToastBottom = 120f;
     public const float ToastWidth = 640f;
@@ -57,6 +61,8 @@ public static class HudScreen
         public Text NotificationText = null!;
         public Button CalendarButton = null!;
         public Button VideoButton = null!;
+        public Button SettingsButton = null!;
+        public AudioSource Music = null!;
         public GameObject ToastBar = null!;
         public Text ToastText = null!;
         public Button PostAdButton = null!;
@@ -78,7 +84,7 @@ public static class HudScreen
         h.Cash = UiKit.Label("Amount", cash.transform, UiKit.TopLeft, new Vector2(AmountLeft, 0f), new Vector2(AmountWidth, BarHeight), "0",
             TypeScale.Heading, bold: true);
 
-        var objective = UiKit.Node("ObjectivePanel", canvas, UiKit.TopCenter, new Vector2(0f, Margin), new Vector2(ObjectiveWidth, BarHeight));
+        var objective = UiKit.Node("ObjectivePanel", canvas, UiKit.TopCenter, new Vector2(0f, ObjectiveTop), new Vector2(ObjectiveWidth, BarHeight));
         UiKit.Panel(objective);
         var markerTop = (BarHeight - MarkerSize) / 2f;
         var marker = UiKit.Node("Marker", objective.transform, UiKit.TopLeft, new Vector2(MarkerLeft, markerTop), new Vector2(MarkerSize, MarkerSize));
@@ -89,7 +95,7 @@ public static class HudScreen
         objective.gameObject.SetActive(false);
 
         var secondRow = Margin + BarHeight + Gap;
-        var note = UiKit.Node("NotificationBar", canvas, UiKit.TopCenter, new Vector2(0f, secondRow), new Vector2(NotificationWidth, NotificationHeight));
+        var note = UiKit.Node("NotificationBar", canvas, UiKit.TopCenter, new Vector2(0f, ObjectiveTop + BarHeight + Gap), new Vector2(NotificationWidth, NotificationHeight));
         UiKit.Panel(note, Palette.NoticeFill, Palette.Highlight);
         h.NotificationBar = note.gameObject;
         h.NotificationText = UiKit.Label(UiKit.Fill("Text", note.transform, TextInset), "", TypeScale.Small, TextAnchor.MiddleCenter);
@@ -100,6 +106,9 @@ public static class HudScreen
             "Calendar", ButtonStyle.Neutral);
         h.VideoButton = UiKit.Button("VideoForCash", canvas, UiKit.TopRight, new Vector2(-Margin, secondRow), new Vector2(CornerButtonWidth, VideoButtonHeight),
             "+50 Cash (Video)", ButtonStyle.Positive, TypeScale.Small);
+        var thirdRow = secondRow + VideoButtonHeight + Gap;
+        h.SettingsButton = UiKit.Button("SettingsButton", canvas, UiKit.TopRight, new Vector2(-Margin, thirdRow), new Vector2(CornerButtonWidth, SettingsButtonHeight),
+            "Settings", ButtonStyle.Neutral, TypeScale.Small);
 
         var toast = UiKit.Node("ToastBar", canvas, UiKit.BottomCenter, new Vector2(0f, -ToastBottom), new Vector2(ToastWidth, BarHeight));
         UiKit.Panel(toast, Palette.Panel, Palette.Negative);
@@ -119,6 +128,8 @@ public static class HudScreen
         var sfx = new GameObject("SFX", root.transform);
         h.Sfx = sfx.AddComponent<AudioSource>();
         h.Sfx.playOnAwake = false;
+        h.Music = new GameObject("Music", root.transform).AddComponent<AudioSource>();
+        h.Music.playOnAwake = false;
         return h;
     }
 }
