@@ -30,9 +30,10 @@ public sealed unsafe class DesktopPrimitives : IDisposable
     public DesktopPrimitives(DesktopLitShader shader)
     {
         box = Make(Raylib.GenMeshCube(1f, 1f, 1f), shader);
-        sphere = Make(Raylib.GenMeshSphere(0.5f, 16, 24), shader);
-        cylinder = Make(Raylib.GenMeshCylinder(0.5f, 2f, 24), shader);
-        capsuleBody = Make(Raylib.GenMeshCylinder(0.5f, 1f, 24), shader);
+        // Raylib repeats every corner of these per triangle: welded, they cost a fraction to draw.
+        sphere = Make(MeshWeld.Weld(Raylib.GenMeshSphere(0.5f, 16, 24)), shader);
+        cylinder = Make(MeshWeld.Weld(Raylib.GenMeshCylinder(0.5f, 2f, 24)), shader);
+        capsuleBody = Make(MeshWeld.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)), shader);
         plane = Make(Raylib.GenMeshPlane(10f, 10f, 1, 1), shader);
         cylinderFit = CentreOnOrigin(cylinder.Meshes[0]);
         capsuleBodyFit = CentreOnOrigin(capsuleBody.Meshes[0]);

@@ -126,8 +126,7 @@ public sealed unsafe class StaticBatch : IDisposable
     private readonly DesktopPrimitives primitives;
     private readonly Material material;
     private readonly bool enabled;
-    private Mesh mesh;
-    private bool hasMesh;
+    private readonly List<Mesh> meshes = new();
     private bool disposed;
 
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
@@ -157,74 +156,92 @@ public sealed unsafe class StaticBatch : IDisposable
     {
         if (Tracker.EndFrame()) Rebuild();
     }
-    /// <summary>Draws the merged mesh (inside the 3D pass).</summary>
+    /// <summary>Draws the merged meshes (inside the 3D pass).</summary>
     public void Draw()
     {
-        if (hasMesh) Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
     }
 
+    /// <summary>
+    /// Builds the merged meshes again: each shape's corners put into world space as the per-shape
+    /// draw would, indexed as its own mesh is, in pieces that fit 16-bit indices.
+    /// </summary>
     private void Rebuild()
     {
         Rebuilds++;
         Unload();
-        int vertices = 0;
-        foreach (var e in Tracker.Merged())
-        {
-            foreach (var part in primitives.Parts(e.Shape)) vertices += DrawnVertices(part.Mesh);
-        }
-        if (vertices == 0) return;
-
-        var m = new Mesh(vertices, vertices / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
-        var positions = new Span<Vector3>(m.Vertices, vertices);
-        var normals = new Span<Vector3>(m.Normals, vertices);
-        var uvs = new Span<Vector2>(m.TexCoords, vertices);
-        var colors = new Span<Color>(m.Colors, vertices);
-        int at = 0;
+        var chunk = new Chunk();
         foreach (var e in Tracker.Merged())
         {
             foreach (var part in primitives.Parts(e.Shape))
             {
+                var source = part.Mesh;
+                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+                {
+                    Upload(chunk);
+                    chunk = new Chunk();
+                }
                 // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
                 var model = RaylibSpace.ToRaylibRowMajor(part.Fit * e.World);
                 var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                at = Append(part.Mesh, model, normalMatrix, e.Color, positions, normals, uvs, colors, at);
+                chunk.Append(source, model, normalMatrix, e.Color);
             }
         }
-        Raylib.UploadMesh(ref m, false);
-        mesh = m;
-        hasMesh = true;
+        Upload(chunk);
     }
 
-    private static int DrawnVertices(Mesh source) => source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
-
-    private static int Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color,
-        Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> uvs, Span<Color> colors, int at)
+    private sealed class Chunk
     {
-        var srcPositions = new ReadOnlySpan<Vector3>(source.Vertices, source.VertexCount);
-        var srcNormals = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, source.VertexCount) : default;
-        var srcUvs = source.TexCoords != null ? new ReadOnlySpan<Vector2>(source.TexCoords, source.VertexCount) : default;
-        int count = DrawnVertices(source);
-        for (int i = 0; i < count; i++)
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Vector2> Uvs = new();
+        public readonly List<Color> Colors = new();
+        public readonly List<ushort> Indices = new();
+
+        public void Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color)
         {
-            int v = source.Indices != null ? source.Indices[i] : i;
-            positions[at] = Vector3.Transform(srcPositions[v], model);
-            normals[at] = srcNormals.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(srcNormals[v], normalMatrix);
-            uvs[at] = srcUvs.IsEmpty ? Vector2.Zero : srcUvs[v];
-            colors[at] = color;
-            at++;
+            int first = Positions.Count;
+            int count = source.VertexCount;
+            var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
+            var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
+            var t = source.TexCoords != null ? new ReadOnlySpan<Vector2>(source.TexCoords, count) : default;
+            for (int i = 0; i < count; i++)
+            {
+                Positions.Add(Vector3.Transform(p[i], model));
+                Normals.Add(n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], normalMatrix));
+                Uvs.Add(t.IsEmpty ? Vector2.Zero : t[i]);
+                Colors.Add(color);
+            }
+            if (source.Indices != null)
+                for (int i = 0; i < source.TriangleCount * 3; i++) Indices.Add((ushort)(first + source.Indices[i]));
+            else
+                for (int i = 0; i < count; i++) Indices.Add((ushort)(first + i));
         }
-        return at;
+    }
+
+    private void Upload(Chunk chunk)
+    {
+        int vertices = chunk.Positions.Count;
+        if (vertices == 0) return;
+        var m = new Mesh(vertices, chunk.Indices.Count / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions).CopyTo(new Span<Vector3>(m.Vertices, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Uvs).CopyTo(new Span<Vector2>(m.TexCoords, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
+        Raylib.UploadMesh(ref m, false);
+        meshes.Add(m);
     }
 
     private void Unload()
     {
-        if (!hasMesh) return;
-        Raylib.UnloadMesh(mesh);
-        hasMesh = false;
+        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        meshes.Clear();
     }
 
     public void Dispose()
