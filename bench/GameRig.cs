@@ -81,9 +81,29 @@ public sealed class GameRig : IDisposable
 
     public void Click(Button button)
     {
+        CloseAd(button);
         if (!button.gameObject.activeInHierarchy) throw new InvalidOperationException(button.name + " is not on screen");
         PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
     }
+
+    /// <summary>A full-screen ad covers the game: waits out its countdown and presses its close button first.</summary>
+    private void CloseAd(Button target)
+    {
+        for (int i = 0; i < 3 && MobileAds.Showing is { } ad; i++)
+        {
+            if (IsAlive(HouseAdOverlay.instance) && target.transform.IsChildOf(HouseAdOverlay.instance!.transform)) return;
+            Host.RunUntil(() => ad.SecondsLeft <= 0f, 10f);
+            Step();
+            var close = IsAlive(HouseAdOverlay.instance)
+                ? HouseAdOverlay.instance!.gameObject.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.activeInHierarchy && b.interactable)
+                : null;
+            if (close is null) return;
+            PointerScript.Tap(Host, close.GetComponent<RectTransform>()!);
+            Step();
+        }
+    }
+
+    private static bool IsAlive(object? o) => o is EngineObject e && EngineObject.IsAlive(e);
 
     public void OpenCalendar()
     {
@@ -103,6 +123,30 @@ public sealed class GameRig : IDisposable
     public List<string> VacancyNames() =>
         Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Select(b => b.PosNameTxt!.text).ToList();
 
+    /// <summary>Posts the Developer advertisement, then takes the first interview from the HR desk; returns when the candidate sits and talks.</summary>
+    public void StartInterview()
+    {
+        OpenVacancies();
+        Click(Office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Developer").PostAdBtn!);
+        RunFor(1.5f);
+        Office.Hud.TakeInterviewBtn!.gameObject.SetActive(true);
+        Step();
+        Click(Office.Hud.TakeInterviewBtn);
+        if (!Host.RunUntil(() => Office.InterviewScreen.Panel.activeSelf, 30f)) throw new InvalidOperationException("the candidate never sat down");
+    }
+
+    /// <summary>Sits through the interview in progress; the review panel is open after it.</summary>
+    public void FinishInterview()
+    {
+        var dialogue = Office.InterviewScreen;
+        while (dialogue.Panel.activeSelf)
+        {
+            if (!Host.RunUntil(() => dialogue.Next.interactable, 10f)) throw new InvalidOperationException("no next question");
+            Click(dialogue.Next);
+        }
+        RunFor(1f);
+    }
+
     /// <summary>From the HR desk: sits through every interview of today, hires whoever can be hired, closes the review.</summary>
     public void HoldTodaysInterviews()
     {
@@ -111,17 +155,20 @@ public sealed class GameRig : IDisposable
         Office.Hud.TakeInterviewBtn!.gameObject.SetActive(true);
         Step();
         Click(Office.Hud.TakeInterviewBtn);
-        while (true)
+        for (int held = 0; held < CalendarManager.MaxInterviewsPerDay; held++)
         {
             var dialogue = Office.InterviewScreen;
             if (!Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f)) throw new InvalidOperationException("the candidate never sat down");
-            while (dialogue.Panel.activeSelf)
+            for (int q = 0; dialogue.Panel.activeSelf; q++)
             {
-                if (!Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f)) throw new InvalidOperationException("no next question");
+                if (q > 50 || !Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f)) throw new InvalidOperationException("the interview does not move on");
                 Click(dialogue.Next);
             }
-            foreach (var row in Office.ReviewScreen.Content.Children.Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()).ToList())
-                if (row?.AcceptBtn is { } accept && accept.gameObject.activeInHierarchy && accept.interactable) Click(accept);
+            // Hires the first candidate who can be hired now (each hire rebuilds the rows).
+            var hire = Office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+                .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()?.AcceptBtn)
+                .FirstOrDefault(b => b is not null && b.gameObject.activeInHierarchy && b.interactable);
+            if (hire is not null) Click(hire);
             if (!Office.ReviewScreen.NextInterview.gameObject.activeInHierarchy) break;
             Click(Office.ReviewScreen.NextInterview);
         }

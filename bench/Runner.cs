@@ -74,6 +74,8 @@ internal static partial class Runner
         Measure("office", _ => { });
         Measure("calendar open", rig => rig.OpenCalendar());
         Measure("vacancy panel", rig => rig.OpenVacancies());
+        Measure("interview", rig => rig.StartInterview());
+        Measure("review panel", rig => { rig.StartInterview(); rig.FinishInterview(); });
         using (var menu = GameRig.AtMenu()) Print("menu", menu);
         return 0;
 
