@@ -211,6 +211,38 @@ public class PlayTests : GameFixture
         }
     }
 
+    [Fact]
+    public void The_calendar_opened_during_an_interview_draws_over_the_dialogue()
+    {
+        Prefs.SetInt("Cash", 1000);
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        var office = StartOffice();
+        Assert.True(Host.RunUntil(() => office.Guide.ObjectivePanel!.activeSelf, 3f));
+        office.Hud.PostAdBtn!.gameObject.SetActive(true);
+        Host.Step();
+        Click(office.Hud.PostAdBtn);
+        Host.RunFor(0.6f);
+        Click(office.Vacancies.contentParent!.gameObject.GetComponentsInChildren<VacancyPostBar>().Single(b => b.PosNameTxt!.text == "Developer").PostAdBtn!);
+        Host.RunFor(0.6f);
+        office.Hud.TakeInterviewBtn!.gameObject.SetActive(true);
+        Host.Step();
+        Click(office.Hud.TakeInterviewBtn);
+        Assert.True(Host.RunUntil(() => office.InterviewScreen.Panel.activeSelf, 30f, 1f / 30f));
+
+        Click(office.CalendarButton);
+        Host.RunFor(1f);
+        var panel = office.Calendar.CalendarPanel!;
+        var cells = office.Calendar.calendarGrid!.gameObject.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).ToArray();
+        Assert.NotEmpty(cells);
+        foreach (var cell in cells)
+        {
+            var hit = EventSystem.current.Raycast(cell.GetComponent<RectTransform>()!.GetScreenRect().center);
+            Assert.True(hit is not null && hit.transform.IsChildOf(panel.transform), cell.name + " is covered");
+        }
+    }
+
     /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
     private void HoldInterview(GameplayScene.Contents office)
     {

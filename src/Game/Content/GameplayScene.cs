@@ -82,10 +82,12 @@ public static class GameplayScene
         c.Controls = TouchControls.Build(canvas);
         c.HudScreen = Screens.HudScreen.Build(canvas);
         c.Hud = c.HudScreen.Manager;
-        c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
         c.VacancyScreen = Screens.VacancyScreen.Build(canvas, PostVacancyFee);
         c.InterviewScreen = Screens.InterviewScreen.Build(canvas);
         c.ReviewScreen = Screens.ReviewScreen.Build(canvas);
+        // After the interview and review screens: the HUD's Calendar button stays live during an interview,
+        // and the calendar it opens must not sit behind the dialogue.
+        c.CalendarScreen = Screens.CalendarScreen.Build(canvas);
         c.DayEndScreen = Screens.DayEndScreen.Build(canvas);
         c.SettingsScreen = Screens.SettingsScreen.Build(canvas);
 
