@@ -16,8 +16,9 @@ namespace OfficeHire.App;
 /// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
 /// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen),
 /// "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad, for
-/// screenshots) and "DevQualityCycle" (the office with the graphics levels taking turns, for comparing
-/// their frame times side by side).
+/// screenshots), "DevQualityCycle" (the office with the graphics levels taking turns, for comparing
+/// their frame times side by side), "DevStaffedOffice" (every position filled, one candidate walking)
+/// and "DevDays" (the office ending a day every 2 s, for day-change timings).
 /// </summary>
 public static class DevScenes
 {
@@ -27,6 +28,7 @@ public static class DevScenes
     public const string QualityCycle = "DevQualityCycle";
     public const string OfficeOverview = "DevOffice-overview";
     public const string PostingRun = "DevPostingRun";
+    public const string Days = "DevDays";
 
     public static IEnumerable<SceneDefinition> All()
     {
@@ -51,6 +53,14 @@ public static class DevScenes
         {
             GameplayScene.Build();
             new GameObject("Quality Cycle").AddComponent<DevQualityCycle>();
+        });
+        yield return new SceneDefinition(DevStaffedOffice.Name, DevStaffedOffice.Build);
+        yield return new SceneDefinition(Days, () =>
+        {
+            GameplayScene.Build();
+            var cycler = new GameObject("Dev Day Cycler");
+            cycler.AddComponent<DevDayCycler>();
+            EngineObject.DontDestroyOnLoad(cycler);
         });
         foreach (var mode in new[] { "calendar", "vacancies", "hud" })
             yield return new SceneDefinition("DevOffice-" + mode, () =>

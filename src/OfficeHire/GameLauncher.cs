@@ -60,12 +60,10 @@ public static class GameLauncher
             DeviceInfo.systemMemorySize = ram;
         }
 
-        try { GameData.LoadAll(); }
-        catch (GameDataException e)
-        {
-            errors.WriteLine(e.Message);
-            return BrokenData;
-        }
+        // A windowed run reads the data files and compiles the game's code while its window opens,
+        // and meets a broken file once the window is open; a headless run reads them here.
+        if (options.Headless && !DataReadable(errors)) return BrokenData;
+        if (!options.Headless) StartupWarmup.Start();
         // A checked replay runs until its last step unless told otherwise.
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
@@ -78,6 +76,18 @@ public static class GameLauncher
             return RunHeadless(options, scenes, start, input, steps, errors);
         }
         return RunWindow(options, scenes, start, input, steps, errors);
+    }
+
+    /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
+    private static bool DataReadable(TextWriter errors)
+    {
+        try { GameData.LoadAll(); }
+        catch (GameDataException e)
+        {
+            errors.WriteLine(e.Message);
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The game's scenes, then the developer scenes after them.</summary>
@@ -149,9 +159,13 @@ public static class GameLauncher
         {
             host = new DesktopHost(new DesktopHostOptions
             {
+                FindFont = StartupWarmup.FontPath,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0 && steps.Count == 0,
+                DrawListPath = options.DrawList,
+                DrawEach = options.DrawEach,
+                WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
@@ -166,6 +180,7 @@ public static class GameLauncher
         }
         using (host)
         {
+            if (!DataReadable(errors)) return BrokenData;
             host.Engine.SetBuildList(scenes);
             GameSetup.Configure(host.Engine, options, input, steps);
             GameSetup.ConfigureDesktop(host, options);

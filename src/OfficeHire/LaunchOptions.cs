@@ -33,6 +33,15 @@ public sealed record LaunchOptions
     /// <summary>Draw colliders, triggers and the walkable area.</summary>
     public bool DebugDraw { get; init; }
 
+    /// <summary>Write the last frame's 3D draw calls to this file (for the benchmarks' bare loop).</summary>
+    public string? DrawList { get; init; }
+
+    /// <summary>Frames the frame-time report of a --frames run leaves out at the start; null for its default.</summary>
+    public int? WarmUp { get; init; }
+
+    /// <summary>Draw every shape with its own call instead of merging what stays put.</summary>
+    public bool DrawEach { get; init; }
+
     /// <summary>Where the remote configuration comes from (a JSON file or an http(s) URL); null for the
     /// preference "RemoteConfigSource", else the values shipped with the game.</summary>
     public string? RemoteConfig { get; init; }

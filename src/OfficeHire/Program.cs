@@ -1,6 +1,9 @@
 using System.CommandLine;
 using OfficeHire.App;
 
+// A windowed run starts reading data, looking up the font and compiling while the options are read and the window opens.
+if (!args.Contains("--headless")) StartupWarmup.Start();
+
 var scene = new Option<string?>("--scene") { Description = "Start in this scene (name or build index)" };
 var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
 var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
@@ -19,9 +22,12 @@ var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
 var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
 var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
+var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
+var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
+var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
 var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline })
+foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
     root.Options.Add(o);
 
 root.SetAction(result =>
@@ -48,6 +54,9 @@ root.SetAction(result =>
         RamMb = result.GetValue(ramMb),
         RemoteConfig = result.GetValue(remoteConfig),
         Offline = result.GetValue(offline),
+        DrawList = result.GetValue(drawList),
+        DrawEach = result.GetValue(drawEach),
+        WarmUp = result.GetValue(warmUp),
     };
     return GameLauncher.Run(options);
 });

@@ -11,6 +11,9 @@ public sealed class DesktopFrameStats
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Frames left out of the report; <see cref="WarmUpFrames"/> unless told otherwise (a scene that settles slowly).</summary>
+    public int WarmUp { get; init; } = WarmUpFrames;
+
     private long started;
     private long allocatedAtStart;
     private int seen;
@@ -22,9 +25,22 @@ public sealed class DesktopFrameStats
     public double TotalMilliseconds { get; private set; }
     public double AverageMilliseconds => MeasuredFrames > 0 ? TotalMilliseconds / MeasuredFrames : 0;
 
+    /// <summary>Measured frames that allocated anything (a steady frame allocates nothing).</summary>
+    public int AllocatingFrames { get; private set; }
+
     /// <summary>Bytes the main thread allocated over the measured frames.</summary>
     public long AllocatedBytes { get; private set; }
     public double AllocatedBytesPerFrame => MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;
+
+    /// <summary>Frames that loaded a scene and the frame after each (where the new scene starts), in order.</summary>
+    public List<(string Scene, double LoadMs, double StartMs)> SceneLoads { get; } = new();
+
+    private string? loadedThisFrame;
+    private string? startingThisFrame;
+    private double loadMs;
+
+    /// <summary>Marks the frame in progress as one that loaded <paramref name="scene"/>.</summary>
+    public void SceneLoaded(string scene) => loadedThisFrame = scene;
 
     public void FrameStarted()
     {
@@ -36,24 +52,41 @@ public sealed class DesktopFrameStats
     {
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        if (startingThisFrame is { } starting)
+        {
+            SceneLoads.Add((starting, loadMs, ms));
+            startingThisFrame = null;
+        }
+        if (loadedThisFrame is { } loaded)
+        {
+            startingThisFrame = loaded;
+            loadMs = ms;
+            loadedThisFrame = null;
+        }
         seen++;
         allMilliseconds += ms;
         allAllocated += allocated;
-        if (seen <= WarmUpFrames) return;
+        if (seen <= WarmUp) return;
         TotalMilliseconds += ms;
         AllocatedBytes += allocated;
+        if (allocated > 0) AllocatingFrames++;
         MeasuredFrames++;
     }
+
+    /// <summary>One line per scene load after the first frame: the frame of the load and the first frame of the new scene.</summary>
+    public IEnumerable<string> SceneLoadReport() =>
+        SceneLoads.Select((l, i) => $"Scene load {i + 1} ({l.Scene}): {l.LoadMs:F2} ms loading, {l.StartMs:F2} ms starting.");
 
     /// <summary>The one-line report: over the frames after the warm-up, or over all frames when there were none.</summary>
     public string Report()
     {
         if (MeasuredFrames > 0)
             return $"Frame time: {AverageMilliseconds:F2} ms average over {MeasuredFrames} frames " +
-                   $"(after {WarmUpFrames} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame.";
+                   $"(after {WarmUp} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame, " +
+                   $"in {AllocatingFrames} of the {MeasuredFrames} frames.";
         double average = seen > 0 ? allMilliseconds / seen : 0;
         double bytes = seen > 0 ? (double)allAllocated / seen : 0;
-        return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUpFrames} " +
+        return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUp} " +
                $"warm-up frames, so they are included), {bytes:F0} bytes allocated a frame.";
     }
 }

@@ -6,6 +6,7 @@ using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Desktop.Ui;
+using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using Raylib_cs;
@@ -21,20 +22,25 @@ public sealed class DesktopHost : IDisposable
 {
     private readonly DesktopHostOptions options;
     private bool focused = true;
+    private bool inFrame;
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be made.</summary>
     public DesktopHost(DesktopHostOptions? options = null)
     {
         this.options = options ?? new DesktopHostOptions();
+        Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
         try
         {
-            Font = DesktopFont.Load();
+            Font = DesktopFont.Load(this.options.FindFont?.Invoke());
             Renderer = new DesktopRenderer3D();
             Audio = DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());
+            // Loads inside a frame only: the first scene is loaded before the frames start.
+            Engine.SceneLoaded += scene => { if (inFrame) Stats.SceneLoaded(scene.name); };
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
+            RenderSystem.Scene.MergeStatic = !this.options.DrawEach;
             RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
             Input = new DesktopInput();
             var inputSystem = Engine.GetOrAddSystem<InputSystem>();
@@ -59,7 +65,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopAudio Audio { get; }
     public DesktopRenderSystem RenderSystem { get; }
     public DesktopInput Input { get; }
-    public DesktopFrameStats Stats { get; } = new();
+    public DesktopFrameStats Stats { get; private set; } = new();
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
@@ -76,16 +82,26 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             if (budget > 0 && FrameCount == budget && options.ScreenshotPath is { } shot)
                 RenderSystem.ScreenshotThisFrame = shot;
+            if (budget > 0 && FrameCount == budget && options.DrawListPath is { } list)
+                RenderSystem.Scene.DrawListThisFrame = list;
             Stats.FrameStarted();
+            inFrame = true;
             RenderSystem.DrawThisFrame = options.DrawEveryNthFrame <= 1 || FrameCount % options.DrawEveryNthFrame == 0;
             if (options.FixedFrameTime > 0f) Engine.Frame(options.FixedFrameTime);
             else Engine.Frame();
+            inFrame = false;
             Stats.FrameEnded();
+            if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");
             TrackFocus();
         }
         Quit();
         if (options.ReportFrameTime)
+        {
             Log.Info(Stats.Report());
+            foreach (var line in Stats.SceneLoadReport()) Log.Info(line);
+            var items = RenderSystem.Scene.Frame.Items.Count;
+            Log.Info($"3D pass: {Renderer.Batch.MergedCount} of {items} shapes merged into one mesh (built {Renderer.Batch.Rebuilds} times).");
+        }
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {
             Log.Error(budget > 0 ? "The screenshot could not be saved." : "No screenshot: it is taken on the last of --frames N.");

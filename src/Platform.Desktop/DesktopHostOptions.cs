@@ -7,11 +7,17 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
+    /// <summary>Gives the font file to use (looked up ahead, say); null, or a null answer, looks it up when the window opens.</summary>
+    public Func<string?>? FindFont { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
     /// <summary>Save the last frame (of a run with <see cref="Frames"/>) to this PNG file.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames the frame-time report leaves out at the start.</summary>
+    public int WarmUpFrames { get; init; } = DesktopFrameStats.WarmUpFrames;
 
     /// <summary>
     /// When above 0, every frame advances the game by exactly this many seconds whatever the machine's
@@ -27,4 +33,10 @@ public sealed record DesktopHostOptions
 
     /// <summary>Print the average frame time at quit (for the benchmark scene).</summary>
     public bool ReportFrameTime { get; init; }
+
+    /// <summary>Write the 3D draw calls of the last frame (of a run with <see cref="Frames"/>) to this file.</summary>
+    public string? DrawListPath { get; init; }
+
+    /// <summary>Draw every shape with its own call, merging nothing (to compare with the merged drawing).</summary>
+    public bool DrawEach { get; init; }
 }

@@ -16,11 +16,18 @@ public sealed class DesktopScenePass : IDisposable
 {
     private readonly DesktopRenderer3D renderer;
     private readonly List<ISceneSource> sources = new();
+    private readonly List<bool> merged = new(1024);
     private bool collected;
     private RenderTexture2D target;
     private bool hasTarget;
 
     internal DesktopScenePass(DesktopRenderer3D renderer) => this.renderer = renderer;
+
+    /// <summary>Merge the shapes that stay put into one mesh (on by default; off draws every shape on its own).</summary>
+    public bool MergeStatic { get; set; } = true;
+
+    /// <summary>Set for the frame whose draw calls are to be written out (see <see cref="DrawList"/>).</summary>
+    internal string? DrawListThisFrame { get; set; }
 
     /// <summary>The frame being drawn (or the last one).</summary>
     public SceneFrame Frame { get; } = new();
@@ -57,6 +64,11 @@ public sealed class DesktopScenePass : IDisposable
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera) return;
+        if (DrawListThisFrame is { } listPath)
+        {
+            DrawList.Write(listPath, Frame, renderer.Primitives);
+            DrawListThisFrame = null;
+        }
         float scale = QualitySettings.renderScale * QualitySettings.supersampling;
         if (width > 0 && height > 0)
             scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
@@ -97,10 +109,22 @@ public sealed class DesktopScenePass : IDisposable
     private void DrawScene(DesktopCamera camera)
     {
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
-        renderer.Begin(camera);
         var items = Frame.Items;
+        var batch = renderer.Batch;
+        merged.Clear();
+        batch.BeginFrame();
         for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
+            // A glowing shape keeps its own draw: the merged mesh is lit only.
+            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color));
+        }
+        batch.EndFrame();
+        renderer.Begin(camera);
+        if (MergeStatic) batch.Draw();
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (merged[i]) continue;
             var item = items[i];
             renderer.Draw(item.Shape, item.World, item.Color, item.Glow);
         }

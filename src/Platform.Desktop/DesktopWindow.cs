@@ -71,8 +71,8 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var multisampled = TryInit(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        if (!multisampled && !TryInit(width, height, title, ConfigFlags.ResizableWindow))
+        // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
+        if (!TryInit(width, height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;

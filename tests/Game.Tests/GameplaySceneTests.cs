@@ -4,6 +4,7 @@ using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
@@ -123,6 +124,10 @@ public class GameplaySceneTests : GameFixture
         EngineObject.FindObjectsOfType<Button>().Single(b => b.name == "Play").onClick.Invoke();
         Host.Step();
         Assert.Equal(GameScenes.GameplayIndex, SceneManager.GetActiveScene().buildIndex);
+        // The office of the plain build list (no test hook) is built too: its camera, calendar and display.
+        Assert.NotNull(Camera.main);
+        Assert.NotNull(EngineObject.FindObjectOfType<CalendarManager>());
+        Assert.NotNull(GameUiManager.Instance);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ public class SaveDamageTests : GameFixture
         { "CalendarSave", "{\"days\":[{\"day\":1e12,\"interviews\":[" + Sara + ",null,7],\"wasFullOnce\":\"yes\"}],\"currentDay\":4}",
             "{\"days\":[{\"day\":2147483647,\"interviews\":[" + Sara + "],\"wasFullOnce\":false}],\"currentDay\":4}", 4 },
         { "CalendarSave", "{\"days\":{},\"currentDay\":-2147483649}", "{\"days\":[],\"currentDay\":-2147483648}", 2 },
+        // A misspelt member is lost when the record is written back: it counts as damage, so the text is kept.
+        { "CalendarSave", "{\"days\":[],\"currentDay\":3,\"curentDay\":4}", "{\"days\":[],\"currentDay\":3}", 1 },
         { "InterviewSave", "{\"completed\":[null,{\"CandidateName\":5,\"Vacancy\":1,\"IsHired\":true}],\"hired\":[null]}",
             "{\"completed\":[{\"CandidateName\":\"\",\"Vacancy\":1,\"IsHired\":true}],\"hired\":[]}", 3 },
     };

@@ -201,11 +201,38 @@ public class CalendarManager : Component
         if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(day);
     }
 
-    private void SaveData() => SavedRecords.Store(SaveKey, new CalendarSaveData(tasksByDay, currentDay));
+    private void SaveData()
+    {
+        var record = new CalendarSaveData(tasksByDay, currentDay);
+        SavedRecords.Store(SaveKey, record);
+        // What was just stored is this record: the next look at the stored days need not read it back.
+        if (Prefs.HasKey(SaveKey))
+        {
+            readText = Prefs.GetString(SaveKey, "");
+            readRecord = record;
+        }
+    }
+
+    // The stored calendar as last read, and the text it was read from: booking one applicant looks
+    // at many days, and reading the whole record again for each day made a post cost tens of ms.
+    private string? readText;
+    private CalendarSaveData? readRecord;
+
+    private CalendarSaveData? StoredCalendar()
+    {
+        if (!Prefs.HasKey(SaveKey)) return null;
+        string text = Prefs.GetString(SaveKey, "");
+        if (!ReferenceEquals(text, readText) || readRecord is null)
+        {
+            readRecord = SavedRecords.Load<CalendarSaveData>(SaveKey);
+            readText = readRecord is null ? null : text;
+        }
+        return readRecord;
+    }
 
     private InterviewDayData GetDayData(int day)
     {
-        var saved = Prefs.HasKey(SaveKey) ? SavedRecords.Load<CalendarSaveData>(SaveKey) : null;
+        var saved = StoredCalendar();
         var stored = saved?.days?.FirstOrDefault(x => x is not null && x.day == day);
         return stored ?? new InterviewDayData(day, tasksByDay.TryGetValue(day, out var list) ? list : null);
     }

@@ -41,6 +41,8 @@ public class NetConnectivity : Component
         _pollRoutine = null;
     }
 
+    private WaitForSecondsRealtime? pollWait;
+
     private IEnumerator PollRoutine()
     {
         bool first = true;
@@ -52,7 +54,10 @@ public class NetConnectivity : Component
                 UpdateState(onlineNow);
                 first = false;
             }
-            yield return new WaitForSecondsRealtime(Math.Max(pollInterval, MinPollInterval));
+            // The wait holds only its length: kept while the interval stays, so a poll allocates nothing.
+            float seconds = Math.Max(pollInterval, MinPollInterval);
+            if (pollWait is null || pollWait.Seconds != seconds) pollWait = new WaitForSecondsRealtime(seconds);
+            yield return pollWait;
         }
     }
 

@@ -27,6 +27,51 @@ public sealed class DesktopLitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The same lighting for merged meshes: positions and normals are already in world space and
+    /// each vertex carries its shape's colour (merged shapes never glow).
+    /// </summary>
+    public const string BatchVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BatchFragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+        }
+        """;
+
     public const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
@@ -54,11 +99,15 @@ public sealed class DesktopLitShader : IDisposable
     private readonly int ambientColorLoc;
     private readonly int glowLoc;
     private float glowValue = -1f;
+    private readonly (int Direction, int Color, int Ambient) batchLocations;
     private bool disposed;
 
-    private DesktopLitShader(Shader shader)
+    private DesktopLitShader(Shader shader, Shader? batchShader)
     {
         Shader = shader;
+        BatchShader = batchShader;
+        if (batchShader is { } b)
+            batchLocations = (Raylib.GetShaderLocation(b, "lightDirection"), Raylib.GetShaderLocation(b, "lightColor"), Raylib.GetShaderLocation(b, "ambientColor"));
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -66,6 +115,9 @@ public sealed class DesktopLitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The variant for merged meshes; null when it did not compile (shapes are then drawn one by one).</summary>
+    public Shader? BatchShader { get; }
 
     /// <summary>False when the driver rejected the shader and Raylib's default (unlit) one is used.</summary>
     public bool IsLit { get; private init; }
@@ -76,7 +128,13 @@ public sealed class DesktopLitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         var lit = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!lit) Log.Warning("Lighting shader did not compile; the 3D view is drawn unlit.");
-        var result = new DesktopLitShader(shader) { IsLit = lit };
+        Shader? batch = null;
+        if (lit)
+        {
+            var b = Raylib.LoadShaderFromMemory(BatchVertexSource, BatchFragmentSource);
+            if (Raylib.IsShaderValid(b) && b.Id != Rlgl.GetShaderIdDefault()) batch = b;
+        }
+        var result = new DesktopLitShader(shader, batch) { IsLit = lit };
         result.SetLight(DefaultLightDirection, new Vector3(0.75f), new Vector3(0.38f));
         return result;
     }
@@ -94,6 +152,12 @@ public sealed class DesktopLitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightDirectionLoc, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
+        if (BatchShader is { } batch)
+        {
+            Raylib.SetShaderValue(batch, batchLocations.Direction, RaylibSpace.ToRaylib(d), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(batch, batchLocations.Color, lightColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(batch, batchLocations.Ambient, ambientColor, ShaderUniformDataType.Vec3);
+        }
     }
 
     /// <summary>How far the next draws show their flat colour, 0..1 (set only when it changes).</summary>
@@ -109,5 +173,6 @@ public sealed class DesktopLitShader : IDisposable
         if (disposed) return;
         disposed = true;
         if (IsLit) Raylib.UnloadShader(Shader);
+        if (BatchShader is { } batch) Raylib.UnloadShader(batch);
     }
 }

@@ -21,18 +21,38 @@ public sealed unsafe class DesktopPrimitives : IDisposable
     private readonly Matrix4x4 capsuleBodyFit;
     private static readonly Matrix4x4 CapsuleTop = Matrix4x4.CreateTranslation(0f, 0.5f, 0f);
     private static readonly Matrix4x4 CapsuleBottom = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    private readonly MeshPart[][] parts;
     private bool disposed;
+
+    /// <summary>One mesh of a shape and where it sits in the shape's local space.</summary>
+    public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Fit, string Name);
 
     public DesktopPrimitives(DesktopLitShader shader)
     {
         box = Make(Raylib.GenMeshCube(1f, 1f, 1f), shader);
-        sphere = Make(Raylib.GenMeshSphere(0.5f, 16, 24), shader);
-        cylinder = Make(Raylib.GenMeshCylinder(0.5f, 2f, 24), shader);
-        capsuleBody = Make(Raylib.GenMeshCylinder(0.5f, 1f, 24), shader);
+        // Raylib repeats every corner of these per triangle: welded, they cost a fraction to draw.
+        sphere = Make(MeshWeld.Weld(Raylib.GenMeshSphere(0.5f, 16, 24)), shader);
+        cylinder = Make(MeshWeld.Weld(Raylib.GenMeshCylinder(0.5f, 2f, 24)), shader);
+        capsuleBody = Make(MeshWeld.Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)), shader);
         plane = Make(Raylib.GenMeshPlane(10f, 10f, 1, 1), shader);
         cylinderFit = CentreOnOrigin(cylinder.Meshes[0]);
         capsuleBodyFit = CentreOnOrigin(capsuleBody.Meshes[0]);
+        parts = new MeshPart[5][];
+        parts[(int)PrimitiveShape.Box] = new[] { new MeshPart(box.Meshes[0], Matrix4x4.Identity, "box") };
+        parts[(int)PrimitiveShape.Sphere] = new[] { new MeshPart(sphere.Meshes[0], Matrix4x4.Identity, "sphere") };
+        parts[(int)PrimitiveShape.Cylinder] = new[] { new MeshPart(cylinder.Meshes[0], cylinderFit, "cylinder") };
+        parts[(int)PrimitiveShape.Plane] = new[] { new MeshPart(plane.Meshes[0], Matrix4x4.Identity, "plane") };
+        parts[(int)PrimitiveShape.Capsule] = new[]
+        {
+            new MeshPart(capsuleBody.Meshes[0], capsuleBodyFit, "capsuleBody"),
+            new MeshPart(sphere.Meshes[0], CapsuleTop, "sphere"),
+            new MeshPart(sphere.Meshes[0], CapsuleBottom, "sphere"),
+        };
     }
+
+    /// <summary>The meshes a shape is drawn with (a capsule has three), each with its fit before the world matrix.</summary>
+    public ReadOnlySpan<MeshPart> Parts(PrimitiveShape shape) =>
+        (uint)shape < (uint)parts.Length ? parts[(int)shape] : throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
 
     private static Model Make(Mesh mesh, DesktopLitShader shader)
     {

@@ -28,10 +28,14 @@ public sealed class DesktopRenderer3D : IDisposable
     {
         Shader = DesktopLitShader.Load();
         Primitives = new DesktopPrimitives(Shader);
+        Batch = new StaticBatch(Primitives, Shader);
     }
 
     public DesktopLitShader Shader { get; }
     public DesktopPrimitives Primitives { get; }
+
+    /// <summary>The merged mesh of the shapes that stay put.</summary>
+    public StaticBatch Batch { get; }
 
     /// <summary>The camera of the pass in progress (or the last one).</summary>
     public DesktopCamera Camera { get; private set; }
@@ -120,6 +124,7 @@ public sealed class DesktopRenderer3D : IDisposable
         if (disposed) return;
         disposed = true;
         End();
+        Batch.Dispose();
         Primitives.Dispose();
         Shader.Dispose();
     }

@@ -3,5 +3,8 @@ using Raylib_cs;
 
 namespace OfficeHire.Platform.Desktop.Rendering;
 
-/// <summary>One lit primitive of the 3D pass, in our coordinates.</summary>
-public readonly record struct SceneDrawItem(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow = 0f);
+/// <summary>
+/// One lit primitive of the 3D pass, in our coordinates. <paramref name="Key"/> names what it was
+/// drawn for (a renderer, say) from frame to frame, so what stays put can be merged; null never merges.
+/// </summary>
+public readonly record struct SceneDrawItem(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow = 0f, object? Key = null);

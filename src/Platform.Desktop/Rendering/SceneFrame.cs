@@ -22,7 +22,9 @@ public sealed class SceneFrame
     public List<SceneDrawItem> Items { get; } = new(1024);
     public List<SceneLine> Lines { get; } = new(256);
 
-    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, float glow = 0f) => Items.Add(new SceneDrawItem(shape, world, color, glow));
+    /// <summary>A primitive; drawn for <paramref name="key"/> (the same each frame), a shape that stays put can be merged.</summary>
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, float glow = 0f, object? key = null) =>
+        Items.Add(new SceneDrawItem(shape, world, color, glow, key));
 
     public void AddLine(Vector3 from, Vector3 to, Color color) => Lines.Add(new SceneLine(from, to, color));
 

@@ -38,7 +38,7 @@ public sealed class WorldSceneSource : ISceneSource
                     sun = light;
                     break;
                 case MeshRenderer renderer when renderer.shouldDraw:
-                    frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color), renderer.glow);
+                    frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color), renderer.glow, renderer);
                     break;
                 case RigPart part when part.isActiveAndEnabled && part.color.a > 0f:
                     parts.Add(part);
@@ -62,7 +62,7 @@ public sealed class WorldSceneSource : ISceneSource
                 ? part.size with { Y = part.size.Y / 2f }
                 : part.size;
             var world = Matrix4x4.CreateScale(size) * part.transform.localToWorldMatrix;
-            frame.Add(ToShape(part.primitive), world, ToRaylib(part.color));
+            frame.Add(ToShape(part.primitive), world, ToRaylib(part.color), key: part);
         }
         parts.Clear();
     }

@@ -199,7 +199,9 @@ public sealed class AudioSystem : EngineSystem
                 if (!v.loop && v.length > 0f && v.position >= v.length - 1e-6f) Drop(v);
             }
         }
-        Safe(() => backendValue.Update());
+        // Every frame: a try of its own rather than a closure, so the frame allocates nothing.
+        try { backendValue.Update(); }
+        catch (Exception e) { Log.Error($"Audio backend failed: {e.Message}"); }
     }
 
     protected internal override void Shutdown()

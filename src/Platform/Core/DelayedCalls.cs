@@ -66,13 +66,24 @@ public sealed class DelayedCalls
     {
         foreach (var c in pending)
             if (c.Target == target && (methodName is null || c.Method == methodName)) c.Cancelled = true;
-        pending.RemoveAll(c => c.Cancelled);
+        pending.RemoveAll(static c => c.Cancelled);
     }
 
-    internal bool IsPending(Component target, string? methodName) =>
-        pending.Any(c => !c.Cancelled && c.Target == target && (methodName is null || c.Method == methodName));
+    internal bool IsPending(Component target, string? methodName)
+    {
+        foreach (var c in pending)
+            if (!c.Cancelled && c.Target == target && (methodName is null || c.Method == methodName)) return true;
+        return false;
+    }
 
     internal void DropAllOf(Component target) => Cancel(target, null);
+
+    // Due order: time, then request order. Static, so sorting allocates no delegate.
+    private static readonly Comparison<Call> DueOrder = static (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
+
+    // The calls due this frame; kept between frames so a frame with calls pending allocates nothing.
+    private readonly List<Call> due = new();
 
     /// <summary>Runs every call due by now, in due order (ties in request order). Calls added meanwhile wait for the next frame.</summary>
     internal void RunDue()
@@ -80,28 +91,35 @@ public sealed class DelayedCalls
         if (pending.Count == 0) return;
         // The clock rounds to the same ticks: fifty frames of 0.01 s are the 0.5 s a call asked for.
         long now = Ticks(engine.Time.time);
-        var due = pending.Where(c => c.Due <= now).OrderBy(c => c.Due).ThenBy(c => c.Seq).ToList();
+        due.Clear();
+        foreach (var c in pending)
+            if (c.Due <= now) due.Add(c);
         if (due.Count == 0) return;
-        foreach (var c in due)
+        due.Sort(DueOrder);
+        try
         {
-            if (c.Cancelled || !EngineObject.IsAlive(c.Target)) { c.Cancelled = true; continue; }
-            if (c.Repeat > 0f) c.Due += Math.Max(1, Ticks(c.Repeat));
-            else c.Cancelled = true;
-            try
+            foreach (var c in due)
             {
-                c.Info.Invoke(c.Target, null);
-            }
-            catch (TargetInvocationException e)
-            {
-                engine.ReportException(e.InnerException ?? e, $"{c.Target.GetType().Name}.{c.Method}");
-            }
-            catch (Exception e)
-            {
-                // Whatever the call throws stays with it: the frame goes on.
-                engine.ReportException(e, $"{c.Target.GetType().Name}.{c.Method}");
+                if (c.Cancelled || !EngineObject.IsAlive(c.Target)) { c.Cancelled = true; continue; }
+                if (c.Repeat > 0f) c.Due += Math.Max(1, Ticks(c.Repeat));
+                else c.Cancelled = true;
+                try
+                {
+                    c.Info.Invoke(c.Target, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    engine.ReportException(e.InnerException ?? e, $"{c.Target.GetType().Name}.{c.Method}");
+                }
+                catch (Exception e)
+                {
+                    // Whatever the call throws stays with it: the frame goes on.
+                    engine.ReportException(e, $"{c.Target.GetType().Name}.{c.Method}");
+                }
             }
         }
-        pending.RemoveAll(c => c.Cancelled);
+        finally { due.Clear(); }
+        pending.RemoveAll(static c => c.Cancelled);
     }
 
     internal void Clear() => pending.Clear();

@@ -457,9 +457,17 @@ public sealed class Engine : IDisposable
     {
         if (destroyLater.Count == 0) return;
         double now = Time.time;
-        foreach (var (target, due) in destroyLater.ToArray())
-            if (due <= now) EngineObject.Destroy(target);
-        destroyLater.RemoveAll(d => d.Due <= now);
+        // By index and without a snapshot: a destroy only queues its target, it never changes this list.
+        int count = destroyLater.Count;
+        for (int i = 0; i < count; i++)
+            if (destroyLater[i].Due <= now) EngineObject.Destroy(destroyLater[i].Target);
+        int kept = 0;
+        for (int i = 0; i < destroyLater.Count; i++)
+        {
+            if (i < count && destroyLater[i].Due <= now) continue;
+            destroyLater[kept++] = destroyLater[i];
+        }
+        destroyLater.RemoveRange(kept, destroyLater.Count - kept);
     }
 
     private void FlushDestroys()
@@ -521,19 +529,10 @@ public sealed class Engine : IDisposable
         return null;
     }
 
-    internal IEnumerable<T> FindComponents<T>(bool includeInactive) where T : class
-    {
-        foreach (var c in components)
-        {
-            if (c.IsDestroyed) continue;
-            if (c is not T t) continue;
-            if (!includeInactive && !c.gameObject.activeInHierarchy) continue;
-            yield return t;
-        }
-    }
+    internal ComponentsOf<T> FindComponents<T>(bool includeInactive) where T : class => new(components, includeInactive);
 
     /// <summary>Every live component of a type, active or not, in creation order. For engine systems.</summary>
-    public IEnumerable<T> AllComponents<T>() where T : class => FindComponents<T>(true);
+    public ComponentsOf<T> AllComponents<T>() where T : class => FindComponents<T>(true);
 
     public void Dispose()
     {

@@ -54,11 +54,18 @@ public abstract class EngineObject
     public static T? Instantiate<T>(Template template, Transform? parent = null) where T : Component =>
         template.Create(parent, null, null).GetComponent<T>();
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Require().FindComponents<T>(includeInactive).FirstOrDefault();
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in Engine.Require().FindComponents<T>(includeInactive)) return c;
+        return null;
+    }
 
-    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Require().FindComponents<T>(includeInactive).ToArray();
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Engine.Require().FindComponents<T>(includeInactive)) found.Add(c);
+        return found.ToArray();
+    }
 
     public override string ToString() => $"{GetType().Name}({name})";
 }

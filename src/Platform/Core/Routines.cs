@@ -8,6 +8,7 @@ public sealed class Routines
 {
     private readonly Engine engine;
     private readonly List<Coroutine> running = new();
+    private bool resuming;
 
     internal Routines(Engine engine) => this.engine = engine;
 
@@ -53,14 +54,14 @@ public sealed class Routines
     {
         foreach (var co in running)
             if (co.Owner == owner) co.Stop();
-        running.RemoveAll(c => c.IsDone);
+        if (!resuming) running.RemoveAll(static c => c.IsDone);
     }
 
     internal void StopAllOn(GameObject go)
     {
         foreach (var co in running)
             if (co.Owner.gameObject == go) co.Stop();
-        running.RemoveAll(c => c.IsDone);
+        if (!resuming) running.RemoveAll(static c => c.IsDone);
     }
 
     /// <summary>Resumes routines whose wait is over (all but end-of-frame waits).</summary>
@@ -72,13 +73,22 @@ public sealed class Routines
     private void Resume(bool endOfFrame)
     {
         if (running.Count == 0) return;
-        foreach (var co in running.ToArray())
+        // Routines started meanwhile are appended and wait for the next pass, as with a snapshot.
+        // Stopped ones are only marked while the pass runs, so the list keeps its order under the index.
+        int count = running.Count;
+        resuming = true;
+        try
         {
-            if (co.IsDone) continue;
-            if ((co.Wait is WaitForEndOfFrame) != endOfFrame) continue;
-            if (IsReady(co)) Step(co);
+            for (int i = 0; i < count && i < running.Count; i++)
+            {
+                var co = running[i];
+                if (co.IsDone) continue;
+                if ((co.Wait is WaitForEndOfFrame) != endOfFrame) continue;
+                if (IsReady(co)) Step(co);
+            }
         }
-        running.RemoveAll(c => c.IsDone);
+        finally { resuming = false; }
+        running.RemoveAll(static c => c.IsDone);
     }
 
     private bool IsReady(Coroutine co)

@@ -9,6 +9,8 @@ namespace OfficeHire.Platform.Input;
 public sealed class InputSystem : EngineSystem
 {
     private readonly List<IInputBackend> backends = new();
+    // Replaced, never changed, when a backend comes or goes: polling walks it without a copy each frame.
+    private IInputBackend[] polled = Array.Empty<IInputBackend>();
     private readonly List<Func<string, float>> axisSources = new();
     private readonly HashSet<string> unknownAxesReported = new();
     private readonly List<object> mouseLookClaims = new();
@@ -24,15 +26,20 @@ public sealed class InputSystem : EngineSystem
 
     public void AddBackend(IInputBackend backend)
     {
-        if (backend is not null && !backends.Contains(backend)) backends.Add(backend);
+        if (backend is null || backends.Contains(backend)) return;
+        backends.Add(backend);
+        polled = backends.ToArray();
     }
 
-    public void RemoveBackend(IInputBackend backend) => backends.Remove(backend);
+    public void RemoveBackend(IInputBackend backend)
+    {
+        if (backends.Remove(backend)) polled = backends.ToArray();
+    }
 
     protected internal override void BeginFrame()
     {
         double now = Engine.Time.unscaledTime;
-        foreach (var b in backends.ToArray())
+        foreach (var b in polled)
         {
             try { b.Poll(state, now); }
             catch (Exception e) { Log.Error($"Input backend {b.GetType().Name} failed: {e.Message}"); }

@@ -61,6 +61,15 @@ public sealed class Camera : Component
     }
 
     /// <summary>Every enabled camera on an active object.</summary>
-    public static Camera[] allCameras =>
-        Engine.Current?.AllComponents<Camera>().Where(c => c.isActiveAndEnabled).ToArray() ?? Array.Empty<Camera>();
+    public static Camera[] allCameras
+    {
+        get
+        {
+            if (Engine.Current is not { } engine) return Array.Empty<Camera>();
+            var found = new List<Camera>();
+            foreach (var c in engine.AllComponents<Camera>())
+                if (c.isActiveAndEnabled) found.Add(c);
+            return found.ToArray();
+        }
+    }
 }

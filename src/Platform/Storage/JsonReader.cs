@@ -8,7 +8,8 @@ namespace OfficeHire.Platform.Storage;
 /// Turns parsed JSON into records. Every mismatch throws a <see cref="JsonException"/> naming the place,
 /// unless a list of repairs is given: then a field of the wrong kind keeps its default, a number out of
 /// range or a fraction where a whole number belongs takes the nearest valid value, null and unreadable
-/// list entries are dropped, and each such repair is noted in the list.
+/// list entries are dropped, a member the record has no field for is left out, and each such repair is
+/// noted in the list.
 /// </summary>
 internal static class JsonReader
 {
@@ -162,9 +163,15 @@ internal static class JsonReader
         var fields = JsonTypes.FieldsByNameOf(type);
         foreach (var member in element.EnumerateObject())
         {
-            // Members without a field are ignored; fields without a member keep their defaults.
-            if (!fields.TryGetValue(member.Name, out var field)) continue;
             var place = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
+            // Members without a field are ignored; fields without a member keep their defaults. When
+            // repairing, an ignored member is noted: the record written back loses it, so the text as
+            // it was must be kept aside (a misspelt name is damage like any other).
+            if (!fields.TryGetValue(member.Name, out var field))
+            {
+                repairs?.Add($"\"{place}\" is not part of the record; it is left out");
+                continue;
+            }
             if (repairs is null)
             {
                 field.SetValue(record, Read(member.Value, field.FieldType, place));

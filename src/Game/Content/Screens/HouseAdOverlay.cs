@@ -16,6 +16,10 @@ public sealed class HouseAdOverlay : Component
     public static HouseAdOverlay? instance;
 
     private readonly Dictionary<BannerView, HouseAdBannerCard> banners = new();
+    private readonly List<BannerView> gone = new();
+    private HouseAdFullScreenCard? countedCard;
+    private int countedSeconds;
+    private bool countedDone;
     private FullScreenPresentation? shown;
     private HouseAdFullScreenCard? card;
 
@@ -37,14 +41,20 @@ public sealed class HouseAdOverlay : Component
 
     private void SyncBanners()
     {
-        foreach (var view in banners.Keys.Where(v => v.IsDestroyed).ToList())
+        // Without LINQ or a copy: this runs every frame.
+        foreach (var (view, bannerCard) in banners)
         {
-            Destroy(banners[view].Root.gameObject);
-            banners.Remove(view);
+            if (!view.IsDestroyed) continue;
+            gone.Add(view);
+            Destroy(bannerCard.Root.gameObject);
         }
+        foreach (var view in gone) banners.Remove(view);
+        gone.Clear();
         var canvasSize = GetComponent<Canvas>()!.size;
-        foreach (var view in MobileAds.Banners)
+        var views = MobileAds.Banners;
+        for (int i = 0; i < views.Count; i++)
         {
+            var view = views[i];
             if (!view.IsOnScreen)
             {
                 if (banners.TryGetValue(view, out var hidden)) hidden.Root.gameObject.SetActive(false);
@@ -62,6 +72,14 @@ public sealed class HouseAdOverlay : Component
         }
     }
 
+    // A method of its own: a lambda over `now` in SyncFullScreen would allocate its closure every frame.
+    private HouseAdFullScreenCard CardFor(FullScreenPresentation presentation)
+    {
+        var made = HouseAdCards.FullScreen(transform, presentation.Format);
+        made.Close.onClick.AddListener(() => presentation.Close());
+        return made;
+    }
+
     private void SyncFullScreen()
     {
         var now = MobileAds.Showing;
@@ -70,23 +88,26 @@ public sealed class HouseAdOverlay : Component
             if (card is not null) Destroy(card.Root.gameObject);
             card = null;
             shown = now;
-            if (now is not null)
-            {
-                card = HouseAdCards.FullScreen(transform, now.Format);
-                card.Close.onClick.AddListener(() => now.Close());
-            }
+            if (now is not null) card = CardFor(now);
         }
         if (card is null || shown is null) return;
         // The full-screen card draws over the banners, as the phone's would.
         card.Root.transform.SetAsLastSibling();
         card.Close.interactable = shown.CanClose;
+        // The texts change once a second: written only then, so the frames between allocate nothing.
+        int seconds = (int)MathF.Ceiling(shown.SecondsLeft);
+        bool done = shown.Format == AdFormat.Interstitial ? shown.CanClose : shown.RewardEarned;
+        if (card == countedCard && seconds == countedSeconds && done == countedDone) return;
+        countedCard = card;
+        countedSeconds = seconds;
+        countedDone = done;
         switch (shown.Format)
         {
             case AdFormat.Interstitial:
-                card.Countdown.text = shown.CanClose ? "" : $"You can close this ad in {MathF.Ceiling(shown.SecondsLeft):0}";
+                card.Countdown.text = shown.CanClose ? "" : $"You can close this ad in {seconds}";
                 break;
             case AdFormat.Rewarded or AdFormat.RewardedInterstitial:
-                card.Countdown.text = shown.RewardEarned ? "Reward earned!" : $"Reward in {MathF.Ceiling(shown.SecondsLeft):0} s";
+                card.Countdown.text = shown.RewardEarned ? "Reward earned!" : $"Reward in {seconds} s";
                 card.CloseCaption.text = shown.RewardEarned ? "Close" : "Skip";
                 break;
         }

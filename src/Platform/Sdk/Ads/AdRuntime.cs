@@ -9,6 +9,8 @@ namespace OfficeHire.Platform.Sdk.Ads;
 public sealed class AdRuntime : EngineSystem
 {
     private readonly List<(double Due, Action Run)> timers = new();
+    // The timers due this frame; kept between frames, so a frame with timers waiting allocates nothing.
+    private readonly List<(double Due, Action Run)> due = new();
 
     /// <summary>The running engine's ad runtime, added on first use.</summary>
     public static AdRuntime Current =>
@@ -27,13 +29,21 @@ public sealed class AdRuntime : EngineSystem
         if (timers.Count > 0)
         {
             double now = Engine.Time.unscaledTime;
-            var due = timers.Where(t => t.Due <= now).ToList();
-            timers.RemoveAll(t => t.Due <= now);
+            // Taken out first, in order, then run: a timer may add timers, which wait for a later frame.
+            due.Clear();
+            int kept = 0;
+            for (int i = 0; i < timers.Count; i++)
+            {
+                if (timers[i].Due <= now) due.Add(timers[i]);
+                else timers[kept++] = timers[i];
+            }
+            timers.RemoveRange(kept, timers.Count - kept);
             foreach (var timer in due)
             {
                 try { timer.Run(); }
                 catch (Exception e) { Log.Error($"Ad service timer: {e}"); }
             }
+            due.Clear();
         }
         MobileAds.Showing?.Tick(Engine.Time.unscaledDeltaTime);
     }

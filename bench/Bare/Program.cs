@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+// The yardsticks the benchmarks compare the game with: plain Raylib-cs, none of the game's code.
+//   window [--msaa]               open the game's window, draw one cleared frame, print "First frame drawn.", close
+//   loop FILE FRAMES [--msaa]     draw a draw list (written by the game's --draw-list) one DrawMesh call per mesh
+// Both print what the game prints, so the runner reads the two the same way.
+
+var msaa = args.Contains("--msaa");
+var rest = args.Where(a => a != "--msaa").ToArray();
+if (rest.Length == 0) return Usage();
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0));
+switch (rest[0])
+{
+    case "window":
+        Raylib.InitWindow(1280, 720, "OfficeHire");
+        Raylib.SetTargetFPS(0);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(17, 24, 39, 255));
+        Raylib.EndDrawing();
+        Console.Error.WriteLine("[Info] First frame drawn.");
+        Raylib.CloseWindow();
+        return 0;
+    case "loop" when rest.Length >= 3:
+        return Loop(rest[1], int.Parse(rest[2], CultureInfo.InvariantCulture));
+    default:
+        return Usage();
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: OfficeHire.Bare window [--msaa] | loop FILE FRAMES [--msaa]");
+    return 2;
+}
+
+static unsafe int Loop(string file, int frames)
+{
+    var inv = CultureInfo.InvariantCulture;
+    var lines = File.ReadAllLines(file);
+    Raylib.InitWindow(1280, 720, "OfficeHire");
+    Raylib.SetTargetFPS(0);
+    var shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+    var meshes = new Dictionary<string, Mesh>
+    {
+        ["box"] = Raylib.GenMeshCube(1f, 1f, 1f),
+        ["sphere"] = Raylib.GenMeshSphere(0.5f, 16, 24),
+        ["cylinder"] = Raylib.GenMeshCylinder(0.5f, 2f, 24),
+        ["capsuleBody"] = Raylib.GenMeshCylinder(0.5f, 1f, 24),
+        ["plane"] = Raylib.GenMeshPlane(10f, 10f, 1, 1),
+    };
+    var material = Raylib.LoadMaterialDefault();
+    material.Shader = shader;
+    var background = new Color(0, 0, 0, 255);
+    var camera = new Camera3D { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
+    var draws = new List<(Mesh Mesh, Matrix4x4 Model, Color Color)>();
+    foreach (var line in lines)
+    {
+        var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (p.Length == 0) continue;
+        float F(int i) => float.Parse(p[i], inv);
+        byte B(int i) => byte.Parse(p[i], inv);
+        switch (p[0])
+        {
+            case "background": background = new Color(B(1), B(2), B(3), B(4)); break;
+            case "camera":
+                camera.Position = new Vector3(F(1), F(2), F(3));
+                camera.Target = new Vector3(F(4), F(5), F(6));
+                camera.Up = new Vector3(F(7), F(8), F(9));
+                camera.FovY = F(10);
+                break;
+            case "light":
+                Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), new Vector3(F(1), F(2), F(3)), ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightColor"), new Vector3(F(4), F(5), F(6)), ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambientColor"), new Vector3(F(7), F(8), F(9)), ShaderUniformDataType.Vec3);
+                break;
+            case "mesh":
+                var m = new Matrix4x4(F(2), F(3), F(4), F(5), F(6), F(7), F(8), F(9), F(10), F(11), F(12), F(13), F(14), F(15), F(16), F(17));
+                draws.Add((meshes[p[1]], m, new Color(B(18), B(19), B(20), B(21))));
+                break;
+        }
+    }
+
+    const int warmUp = 30;
+    long started = 0;
+    for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+    {
+        if (frame == warmUp || (frame == 0 && frames <= warmUp)) started = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        Raylib.BeginMode3D(camera);
+        foreach (var (mesh, model, color) in draws)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(mesh, material, model);
+        }
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+    int measured = frames > warmUp ? frames - warmUp : frames;
+    double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds / Math.Max(1, measured);
+    Console.Error.WriteLine(string.Create(inv, $"[Info] Frame time: {ms:F2} ms average over {measured} frames ({draws.Count} draw calls)."));
+    Raylib.CloseWindow();
+    return 0;
+}
+
+internal static class Shaders
+{
+    // The game's lighting: one directional light plus ambient, diffuse per pixel.
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+        }
+        """;
+}

@@ -1,0 +1,303 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using OfficeHire.Platform.UI;
+
+namespace OfficeHire.Bench;
+
+/// <summary>
+/// The figures that need whole processes, a window, or a cold start, plus quick headless ones.
+/// Window figures need a display (run them under tools/xvfb-run.sh) and the Release builds of the
+/// game and the bare programs. Each comparison runs its sides in turns, in one run, and reports
+/// medians and their ratio, since frame times on a shared machine swing with its load.
+/// </summary>
+internal static partial class Runner
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    public static int Run(string[] args)
+    {
+        string figure = args.Length > 0 ? args[0] : "";
+        var options = Options.Parse(args.Skip(1).ToArray());
+        // The game's own information lines would swamp the figures (and cost console time); warnings and errors still show.
+        OfficeHire.Platform.Core.Log.Sink = line =>
+        {
+            if (line.Level != OfficeHire.Platform.Core.LogLevel.Info) Console.Error.WriteLine(line.ToString());
+        };
+        switch (figure)
+        {
+            case "alloc": return Alloc();
+            case "days": return Days(options);
+            case "daychange": return DayChange(options);
+            case "daychange-child": return DayChangeChild(options);
+            case "postad": return PostAd(options);
+            case "frame": return Frame(options);
+            case "launch": return Launch(options);
+            default:
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [-- GAME OPTIONS]");
+                return 2;
+        }
+    }
+
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs)
+    {
+        public static Options Parse(string[] args)
+        {
+            int rounds = 3, frames = 600, days = 30;
+            int? quality = null;
+            string? gameDll = null;
+            string scene = "Gameplay";
+            var game = new List<string>();
+            for (int i = 0; i < args.Length; i++)
+            {
+                switch (args[i])
+                {
+                    case "--rounds": rounds = int.Parse(args[++i], Inv); break;
+                    case "--frames": frames = int.Parse(args[++i], Inv); break;
+                    case "--scene": scene = args[++i]; break;
+                    case "--days": days = int.Parse(args[++i], Inv); break;
+                    case "--quality": quality = int.Parse(args[++i], Inv); break;
+                    case "--game": gameDll = Path.GetFullPath(args[++i]); break;
+                    case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
+                    default: throw new ArgumentException($"unknown option {args[i]}");
+                }
+            }
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray());
+        }
+    }
+
+    // ---- headless figures ----
+
+    private static int Alloc()
+    {
+        Console.WriteLine("Bytes allocated per steady frame, headless (600 frames after 30):");
+        Measure("office", _ => { });
+        Measure("calendar open", rig => rig.OpenCalendar());
+        Measure("vacancy panel", rig => rig.OpenVacancies());
+        Measure("interview", rig => rig.StartInterview());
+        Measure("review panel", rig => { rig.StartInterview(); rig.FinishInterview(); });
+        using (var menu = GameRig.AtMenu()) Print("menu", menu);
+        return 0;
+
+        static void Measure(string screen, Action<GameRig> open)
+        {
+            using var rig = GameRig.AtOffice();
+            open(rig);
+            Print(screen, rig);
+        }
+
+        static void Print(string screen, GameRig rig)
+        {
+            var (perFrame, allocating) = rig.AllocatedPerFrame(600);
+            Console.WriteLine($"  {screen,-16} {perFrame,8:F1} B/frame on average; {allocating} of 600 frames allocated (timed events of the game)");
+        }
+    }
+
+    private static int Days(Options o)
+    {
+        var times = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            var watch = Stopwatch.StartNew();
+            var played = ScriptedPlay.Run(o.Days, seed: 17 + r);
+            times.Add(watch.Elapsed.TotalSeconds);
+            Console.WriteLine($"  round {r + 1}: {o.Days} days in {watch.Elapsed.TotalSeconds:F2} s wall, {played.GameSeconds:F0} game s ({played.GameSeconds / watch.Elapsed.TotalSeconds:F0} game s per wall s), {played.Frames} frames");
+        }
+        Console.WriteLine($"{o.Days} days of scripted play, headless: median {Median(times):F2} s (first round includes the JIT)");
+        return 0;
+    }
+
+    /// <summary>Each round a fresh process, so its first day change is a cold one.</summary>
+    private static int DayChange(Options o)
+    {
+        var cold = new List<double>();
+        var warm = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            var output = RunProcess("dotnet", new[] { typeof(Runner).Assembly.Location, "run", "daychange-child", "--days", o.Days.ToString(Inv) }, null, out _);
+            var m = ChildLine().Match(output);
+            if (!m.Success) { Console.Error.WriteLine(output); return 1; }
+            cold.Add(double.Parse(m.Groups[1].Value, Inv));
+            warm.Add(double.Parse(m.Groups[2].Value, Inv));
+            Console.WriteLine($"  round {r + 1}: first {cold[^1]:F2} ms, later ones median {warm[^1]:F2} ms");
+        }
+        Console.WriteLine($"Day change, headless (the frame of the load plus the new day's first frame): cold median {Median(cold):F2} ms, warm median {Median(warm):F2} ms");
+        return 0;
+    }
+
+    [GeneratedRegex(@"daychange cold ([\d.]+) warm ([\d.]+)")]
+    private static partial Regex ChildLine();
+
+    private static int DayChangeChild(Options o)
+    {
+        using var rig = GameRig.AtOffice();
+        var times = new List<double>();
+        for (int day = 0; day < Math.Max(2, o.Days); day++)
+        {
+            times.Add(rig.ChangeDayTimed());
+            rig.RunFor(2.5f);
+        }
+        Console.WriteLine(string.Create(Inv, $"daychange cold {times[0]:F3} warm {Median(times.Skip(1).ToList()):F3}"));
+        return 0;
+    }
+
+    private static int PostAd(Options o)
+    {
+        var first = new List<double>();
+        var later = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            using var rig = GameRig.AtOffice(cash: 100000);
+            rig.OpenVacancies();
+            var times = new List<double>();
+            foreach (var name in rig.VacancyNames())
+            {
+                times.Add(rig.PostAdTimed(name));
+                rig.RunFor(0.7f);
+                rig.OpenVacancies();
+            }
+            first.Add(times[0]);
+            later.AddRange(times.Skip(1));
+            Console.WriteLine($"  round {r + 1}: " + string.Join(", ", times.Select(t => t.ToString("F2", Inv))) + " ms");
+        }
+        Console.WriteLine($"One Post Ad (the frame of the click), headless: first of a run median {Median(first):F2} ms, later ones median {Median(later):F2} ms");
+        return 0;
+    }
+
+    // ---- window figures ----
+
+    /// <summary>The game's frame in a scene against the bare loop drawing the same meshes one call each.</summary>
+    private static int Frame(Options o)
+    {
+        var paths = Paths.Find(o.Game);
+        using var dir = new TempDir();
+        string list = Path.Combine(dir.Path, "frame.draws");
+        var dump = RunGame(paths, dir, o, o.GameArgs.Concat(new[] { "--draw-list", list }).ToArray());
+        if (!File.Exists(list)) { Console.Error.WriteLine(dump); return 1; }
+        int calls = File.ReadLines(list).Count(l => l.StartsWith("mesh ", StringComparison.Ordinal));
+        Console.WriteLine($"{o.Scene}: {calls} meshes a frame; {MergedLine().Match(dump).Value}");
+
+        var merged = new List<double>();
+        var each = new List<double>();
+        var bare = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            merged.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs)));
+            each.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs.Append("--draw-each").ToArray())));
+            bare.Add(FrameTime(RunProcess("dotnet", new[] { paths.Bare, "loop", list, o.Frames.ToString(Inv) }.Concat(BareMsaa(o)).ToArray(), null, out _)));
+            Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms");
+        }
+        double b = Median(bare);
+        Console.WriteLine($"Frame, {o.Scene}{(o.Quality is { } q ? $" at quality {q}" : "")}, medians over {o.Rounds} rounds of {o.Frames} frames: game {Median(merged):F2} ms = {Median(merged) / b:F2}x the bare loop ({b:F2} ms); " +
+                          $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x");
+        return 0;
+    }
+
+    /// <summary>The bare programs open their window as the game does: never multisampled.</summary>
+    private static IEnumerable<string> BareMsaa(Options o) => Array.Empty<string>();
+
+    [GeneratedRegex(@"\d+ of \d+ shapes merged[^\n]*")]
+    private static partial Regex MergedLine();
+
+    /// <summary>Process start to the first presented frame: the game from launch against a bare program opening the same window.</summary>
+    private static int Launch(Options o)
+    {
+        var paths = Paths.Find(o.Game);
+        using var dir = new TempDir();
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            var prefs = dir.Fresh(o.Quality);
+            RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out var g);
+            RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out var w);
+            game.Add(g);
+            bare.Add(w);
+            Console.WriteLine($"  round {r + 1}: game {g:F0} ms, bare window {w:F0} ms");
+        }
+        Console.WriteLine($"Launch to the first drawn frame, medians over {o.Rounds} rounds: game {Median(game):F0} ms = {Median(game) / Median(bare):F2}x the bare program ({Median(bare):F0} ms)");
+        return 0;
+    }
+
+    private static string RunGame(Paths paths, TempDir dir, Options o, string[] extra) =>
+        RunProcess("dotnet", new[] { paths.Game, "--scene", o.Scene, "--frames", o.Frames.ToString(Inv), "--prefs", dir.Fresh(o.Quality) }.Concat(extra).ToArray(), null, out _);
+
+    [GeneratedRegex(@"Frame time: ([\d.]+) ms")]
+    private static partial Regex FrameTimeLine();
+
+    private static double FrameTime(string output)
+    {
+        var m = FrameTimeLine().Match(output);
+        if (!m.Success) throw new InvalidOperationException("no frame time in:\n" + output);
+        return double.Parse(m.Groups[1].Value, Inv);
+    }
+
+    /// <summary>Runs a process to its end and returns what it printed; <paramref name="untilMs"/> is when <paramref name="marker"/> appeared.</summary>
+    private static string RunProcess(string file, string[] args, string? marker, out double untilMs)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var output = new System.Text.StringBuilder();
+        double seenAt = -1;
+        var watch = Stopwatch.StartNew();
+        using var p = new Process { StartInfo = psi };
+        void OnLine(string? line)
+        {
+            if (line is null) return;
+            lock (output)
+            {
+                if (marker is not null && seenAt < 0 && line.Contains(marker, StringComparison.Ordinal)) seenAt = watch.Elapsed.TotalMilliseconds;
+                output.AppendLine(line);
+            }
+        }
+        p.OutputDataReceived += (_, e) => OnLine(e.Data);
+        p.ErrorDataReceived += (_, e) => OnLine(e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5))) { p.Kill(true); throw new TimeoutException($"{file} {string.Join(' ', args)} ran over 5 minutes"); }
+        p.WaitForExit();
+        if (marker is not null && seenAt < 0) throw new InvalidOperationException($"'{marker}' never printed by {string.Join(' ', args)}:\n{output}");
+        untilMs = seenAt;
+        return output.ToString();
+    }
+
+    private static double Median(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        var s = values.OrderBy(v => v).ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    private sealed record Paths(string Game, string Bare)
+    {
+        /// <param name="game">The game's OfficeHire.dll when not the Release build in the tree (a published build, say).</param>
+        public static Paths Find(string? game = null)
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "OfficeHire.slnx"))) dir = dir.Parent;
+            if (dir is null) throw new InvalidOperationException("run from inside the repository");
+            game ??= Path.Combine(dir.FullName, "src/OfficeHire/bin/Release/net10.0/OfficeHire.dll");
+            var bare = Path.Combine(dir.FullName, "bench/Bare/bin/Release/net10.0/OfficeHire.Bare.dll");
+            foreach (var f in new[] { game, bare })
+                if (!File.Exists(f)) throw new InvalidOperationException($"{f} is missing: dotnet build OfficeHire.slnx -c Release");
+            return new Paths(game, bare);
+        }
+    }
+
+    /// <summary>A scratch folder, with a fresh preferences folder per run, removed at the end.</summary>
+    private sealed class TempDir : IDisposable
+    {
+        private int next;
+        public string Path { get; } = Directory.CreateTempSubdirectory("officehire-bench-").FullName;
+        /// <summary>A new preferences folder, with the graphics quality stored when one is given.</summary>
+        public string Fresh(int? quality = null)
+        {
+            var dir = Directory.CreateDirectory(System.IO.Path.Combine(Path, "prefs" + next++)).FullName;
+            if (quality is { } q)
+                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{\"Graphics\":{q}}},\"floats\":{{}},\"strings\":{{}}}}");
+            return dir;
+        }
+        public void Dispose() => Directory.Delete(Path, true);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using OfficeHire.Content;
+using OfficeHire.Content.Data;
+using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Storage;
+
+namespace OfficeHire.App;
+
+/// <summary>
+/// Work a windowed launch does off the main thread while the window opens (the window library
+/// spends most of that time waiting on the display): the shipped data files are read, and the
+/// game's own methods are compiled ahead of their first call, so the first frame and the first
+/// day change do not stop to compile them, and the system font is looked up. Nothing here changes
+/// what the game does: the data is read through the same once-only loaders the main thread then
+/// uses (a broken file still stops the launch there, with its message), and compiling a method
+/// does not run it.
+/// </summary>
+public static class StartupWarmup
+{
+    private static Task<string?>? fontLookup;
+
+    /// <summary>The font file the look-up found (waiting for it if it is still running), or null to look on the spot.</summary>
+    public static string? FontPath()
+    {
+        try { return fontLookup?.Result; }
+        catch (AggregateException) { return null; }
+    }
+
+    private static readonly Assembly[] Ours =
+    {
+        typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(GameScenes).Assembly, typeof(StartupWarmup).Assembly,
+    };
+
+    /// <summary>Starts the work; a second call does nothing.</summary>
+    public static void Start()
+    {
+        if (fontLookup is not null) return;
+        fontLookup = Task.Run(() => DesktopFont.FindSystemFont());
+        Run("data files", () =>
+        {
+            try { GameData.LoadAll(); }
+            catch (GameDataException) { } // reported by the launcher, which meets the same fault
+            SaveOnce();
+        });
+        // One thread per assembly: the engine's and the window's code is needed first.
+        foreach (var assembly in Ours)
+        {
+            Run("compile " + assembly.GetName().Name, () =>
+            {
+                Type[] types;
+                try { types = assembly.GetTypes(); }
+                catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+                foreach (var type in types) Prepare(type);
+            });
+        }
+    }
+
+    /// <summary>
+    /// The first save of a run sets up the writer, the reader and the file calls: an empty record of
+    /// each saved kind is written and read back, and a throwaway store is saved in a temporary folder.
+    /// </summary>
+    private static void SaveOnce()
+    {
+        string? folder = null;
+        try
+        {
+            foreach (var type in typeof(GameScenes).Assembly.GetTypes())
+            {
+                if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters || !type.IsDefined(typeof(SerializableAttribute), false)) continue;
+                if (type.GetConstructor(Type.EmptyTypes) is null) continue;
+                var text = Json.ToJson(Activator.CreateInstance(type)!);
+                Json.FromJson(text, type);
+            }
+            folder = Directory.CreateTempSubdirectory("officehire-warmup-").FullName;
+            var store = PrefsStore.Open(folder);
+            store.SetString("warm-up", "{}");
+            store.Save();
+        }
+        catch (Exception) { } // only a head start: the game does all of this itself when it needs it
+        finally
+        {
+            try { if (folder is not null) Directory.Delete(folder, true); }
+            catch (Exception) { }
+        }
+    }
+
+    private static void Run(string name, Action work)
+    {
+        var thread = new Thread(() => work()) { IsBackground = true, Name = "Warm-up: " + name, Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private static void Prepare(Type type)
+    {
+        if (type.ContainsGenericParameters) return;
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        foreach (var method in type.GetMethods(all))
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters) continue;
+            if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+            if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception) { } // a method the runtime cannot compile ahead is compiled at its first call, as usual
+        }
+        foreach (var ctor in type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+        {
+            try { RuntimeHelpers.PrepareMethod(ctor.MethodHandle); }
+            catch (Exception) { }
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using OfficeHire.Platform.Desktop.Rendering;
+using Raylib_cs;
+
+namespace OfficeHire.Platform.Tests.Desktop;
+
+/// <summary>
+/// What the 3D pass merges: only shapes that stayed put long enough, and never one that has moved,
+/// changed colour, turned see-through or gone, since the merged mesh would still show it as it was.
+/// </summary>
+public sealed class MergeTrackerTests
+{
+    private static readonly Color Oak = new(200, 160, 110, 255);
+    private static readonly Matrix4x4 Here = Matrix4x4.CreateTranslation(1f, 0f, 2f);
+    private static readonly Matrix4x4 There = Matrix4x4.CreateTranslation(1f, 0f, 2.01f);
+
+    /// <summary>Runs frames offering the given shapes; returns what the last frame's offers answered and whether its merged set changed.</summary>
+    private static (bool[] Merged, bool Changed) Frames(MergeTracker tracker, int frames, params (object Key, Matrix4x4 World, Color Color)[] shapes)
+    {
+        var merged = new bool[shapes.Length];
+        bool changed = false;
+        for (int f = 0; f < frames; f++)
+        {
+            tracker.BeginFrame();
+            for (int i = 0; i < shapes.Length; i++)
+                merged[i] = tracker.Offer(shapes[i].Key, PrimitiveShape.Box, shapes[i].World, shapes[i].Color);
+            changed = tracker.EndFrame();
+        }
+        return (merged, changed);
+    }
+
+    [Fact]
+    public void A_shape_joins_once_it_has_stayed_put_and_the_set_changes_once()
+    {
+        var tracker = new MergeTracker();
+        var desk = new object();
+        Assert.False(Frames(tracker, MergeTracker.StableFrames, (desk, Here, Oak)).Merged[0]);
+        var (merged, changed) = Frames(tracker, 1, (desk, Here, Oak));
+        Assert.True(merged[0]);
+        Assert.True(changed);
+        (merged, changed) = Frames(tracker, 10, (desk, Here, Oak));
+        Assert.True(merged[0]);
+        Assert.False(changed);
+        Assert.Equal(1, tracker.MergedCount);
+        Assert.Equal(Here, tracker.Merged().Single().World);
+    }
+
+    public static TheoryData<string, Matrix4x4, Color> Changes => new()
+    {
+        { "moved", There, Oak },
+        { "recoloured", Here, new Color(200, 160, 111, 255) },
+        { "see-through", Here, new Color(200, 160, 110, 254) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_merged_shape_that_changes_leaves_at_once_and_waits_longer_to_come_back(string what, Matrix4x4 world, Color color)
+    {
+        var tracker = new MergeTracker();
+        var desk = new object();
+        Frames(tracker, MergeTracker.StableFrames + 1, (desk, Here, Oak));
+        var (merged, changed) = Frames(tracker, 1, (desk, world, color));
+        Assert.False(merged[0], what);
+        Assert.True(changed, what);
+        Assert.Equal(0, tracker.MergedCount);
+
+        bool opaque = color.A == 255;
+        Assert.False(Frames(tracker, MergeTracker.StableFrames + 1, (desk, world, color)).Merged[0], what);
+        Assert.Equal(opaque, Frames(tracker, MergeTracker.RejoinFrames, (desk, world, color)).Merged[0]);
+    }
+
+    [Fact]
+    public void A_shape_no_longer_offered_leaves_and_the_others_stay()
+    {
+        var tracker = new MergeTracker();
+        object desk = new(), chair = new();
+        Frames(tracker, MergeTracker.StableFrames + 1, (desk, Here, Oak), (chair, There, Oak));
+        Assert.Equal(2, tracker.MergedCount);
+        var (merged, changed) = Frames(tracker, 1, (chair, There, Oak));
+        Assert.True(merged[0]);
+        Assert.True(changed);
+        Assert.Equal(There, tracker.Merged().Single().World);
+    }
+
+    [Fact]
+    public void Shapes_without_a_key_or_offered_twice_in_a_frame_are_drawn_on_their_own()
+    {
+        var tracker = new MergeTracker();
+        var rig = new object();
+        for (int f = 0; f < MergeTracker.StableFrames * 2; f++)
+        {
+            tracker.BeginFrame();
+            Assert.False(tracker.Offer(null, PrimitiveShape.Box, Here, Oak));
+            bool first = tracker.Offer(rig, PrimitiveShape.Sphere, Here, Oak);
+            Assert.False(tracker.Offer(rig, PrimitiveShape.Sphere, There, Oak));
+            tracker.EndFrame();
+            if (f < MergeTracker.StableFrames) Assert.False(first);
+        }
+        Assert.Equal(Here, tracker.Merged().Single().World);
+    }
+}
