@@ -46,6 +46,9 @@ public class VacancyPostManager : Component
             showPanelListener = ShowVacancyPanel;
             uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
         }
+        // The next day reads these back for the first time in its load frame.
+        Json.WarmUp(new VacancyListWrapper { list = { new VacancyData() } });
+        Json.WarmUp(new EmployeeListWrapper { list = { new EmployeeData() } });
         LoadData();
     }
 

@@ -38,6 +38,28 @@ public static class Json
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="sample"/> once on a pool thread and reads it back, throwing both away, so
+    /// the first real save and load of its types (often inside a frame) find their fields worked out
+    /// and the writer and reader compiled. Nothing is logged; a record that cannot be written or read
+    /// reports so when it is saved or loaded. Only the first sample of each type is used.
+    /// </summary>
+    public static void WarmUp(object sample)
+    {
+        if (sample is null || !Warmed.TryAdd(sample.GetType(), true)) return;
+        ThreadPool.QueueUserWorkItem(static s =>
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(JsonWriter.Write(s), ParseOptions);
+                JsonReader.Read(doc.RootElement, s.GetType(), "", new List<string>());
+            }
+            catch (Exception) { /* the real save or load reports it */ }
+        }, sample, preferLocal: false);
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Warmed = new();
+
     /// <summary>The record read from <paramref name="text"/>, or null (and one error in the log) when the text does not hold one.</summary>
     public static T? FromJson<T>(string text) where T : class => FromJson(text, typeof(T)) as T;
 

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 
 namespace OfficeHire.Platform.Storage;
@@ -9,31 +11,68 @@ internal sealed class JsonWriter
 {
     public const int MaxDepth = 64;
 
-    private readonly StringBuilder text = new();
+    private readonly StringBuilder text;
     private readonly List<Type> recordPath = new();
+
+    // One writer's builder is kept for the next write on the thread: saves come many to a frame and
+    // the calendar's text is kilobytes, so growing a fresh builder each time cost more than the writing.
+    [ThreadStatic] private static StringBuilder? spare;
+    private const int SpareLimit = 1 << 20;
+
+    // A record's written fields with the kind of each and its name already quoted, worked out once per type.
+    private sealed record FieldPlan(FieldInfo Field, Type Type, JsonKind Kind, string Prefix);
+    private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+
+    private JsonWriter(StringBuilder text) => this.text = text;
 
     public static string Write(object value)
     {
-        var writer = new JsonWriter();
-        writer.WriteValue(value, value.GetType(), 0);
-        return writer.text.ToString();
+        var builder = spare ?? new StringBuilder(256);
+        spare = null;
+        try
+        {
+            var writer = new JsonWriter(builder);
+            writer.WriteValue(value, value.GetType(), 0);
+            return builder.ToString();
+        }
+        finally
+        {
+            builder.Clear();
+            if (builder.Capacity <= SpareLimit) spare = builder;
+        }
     }
 
-    private void WriteValue(object? value, Type type, int depth)
+    private static FieldPlan[] PlanOf(Type type) => Plans.GetOrAdd(type, t =>
+    {
+        var fields = JsonTypes.FieldsOf(t);
+        var plan = new FieldPlan[fields.Length];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var quoted = new JsonWriter(new StringBuilder());
+            quoted.WriteString(fields[i].Name);
+            quoted.text.Append(':');
+            plan[i] = new FieldPlan(fields[i], fields[i].FieldType, JsonTypes.KindOf(fields[i].FieldType), quoted.text.ToString());
+        }
+        return plan;
+    });
+
+    private void WriteValue(object? value, Type type, int depth) => WriteValue(value, type, JsonTypes.KindOf(type), depth);
+
+    private void WriteValue(object? value, Type type, JsonKind kind, int depth)
     {
         if (depth > MaxDepth)
             throw new InvalidOperationException($"records nest deeper than {MaxDepth} levels (a reference cycle?)");
 
-        switch (JsonTypes.KindOf(type))
+        switch (kind)
         {
             case JsonKind.Bool:
                 text.Append((bool)value! ? "true" : "false");
                 break;
             case JsonKind.SignedInteger:
-                text.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+                text.Append(CultureInfo.InvariantCulture, $"{Convert.ToInt64(value, CultureInfo.InvariantCulture)}");
                 break;
             case JsonKind.UnsignedInteger:
-                text.Append(Convert.ToUInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+                text.Append(CultureInfo.InvariantCulture, $"{Convert.ToUInt64(value, CultureInfo.InvariantCulture)}");
                 break;
             case JsonKind.Float:
                 WriteNumber(float.IsFinite((float)value!), ((float)value!).ToString(CultureInfo.InvariantCulture));
@@ -45,9 +84,11 @@ internal sealed class JsonWriter
                 WriteString((string?)value ?? "");
                 break;
             case JsonKind.Enum:
-                var underlying = Enum.GetUnderlyingType(type);
-                var number = Convert.ChangeType(value!, underlying, CultureInfo.InvariantCulture);
-                WriteValue(number, underlying, depth);
+                // The enum's number, read through its own conversion (no boxed copy of the underlying type).
+                if (JsonTypes.KindOf(Enum.GetUnderlyingType(type)) == JsonKind.UnsignedInteger)
+                    text.Append(CultureInfo.InvariantCulture, $"{((IConvertible)value!).ToUInt64(CultureInfo.InvariantCulture)}");
+                else
+                    text.Append(CultureInfo.InvariantCulture, $"{((IConvertible)value!).ToInt64(CultureInfo.InvariantCulture)}");
                 break;
             case JsonKind.List:
             case JsonKind.Array:
@@ -73,10 +114,11 @@ internal sealed class JsonWriter
         text.Append('[');
         if (items is not null)
         {
+            var kind = JsonTypes.KindOf(elementType);
             for (var i = 0; i < items.Count; i++)
             {
                 if (i > 0) text.Append(',');
-                WriteValue(items[i], elementType, depth + 1);
+                WriteValue(items[i], elementType, kind, depth + 1);
             }
         }
         text.Append(']');
@@ -99,13 +141,12 @@ internal sealed class JsonWriter
         recordPath.Add(type);
         text.Append('{');
         var first = true;
-        foreach (var field in JsonTypes.FieldsOf(type))
+        foreach (var field in PlanOf(type))
         {
             if (!first) text.Append(',');
             first = false;
-            WriteString(field.Name);
-            text.Append(':');
-            WriteValue(field.GetValue(record), field.FieldType, depth + 1);
+            text.Append(field.Prefix);
+            WriteValue(field.Field.GetValue(record), field.Type, field.Kind, depth + 1);
         }
         text.Append('}');
         recordPath.RemoveAt(recordPath.Count - 1);
@@ -114,8 +155,14 @@ internal sealed class JsonWriter
     private void WriteString(string s)
     {
         text.Append('"');
-        foreach (var c in s)
+        // Runs of characters that need no escape are copied whole.
+        int run = 0;
+        for (int i = 0; i < s.Length; i++)
         {
+            char c = s[i];
+            if (c >= ' ' && c != '"' && c != '\\') continue;
+            if (i > run) text.Append(s, run, i - run);
+            run = i + 1;
             switch (c)
             {
                 case '"': text.Append("\\\""); break;
@@ -126,11 +173,11 @@ internal sealed class JsonWriter
                 case '\b': text.Append("\\b"); break;
                 case '\f': text.Append("\\f"); break;
                 default:
-                    if (c < ' ') text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    else text.Append(c);
+                    text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                     break;
             }
         }
+        if (s.Length > run) text.Append(s, run, s.Length - run);
         text.Append('"');
     }
 }
