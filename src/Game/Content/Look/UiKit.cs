@@ -167,6 +167,23 @@ public static class UiKit
         return slider;
     }
 
+    /// <summary>
+    /// A clipped, scrolling column at <paramref name="position"/> inside <paramref name="parent"/>: the
+    /// returned content grows with its children, <paramref name="spacing"/> apart.
+    /// </summary>
+    public static Transform ScrollList(Transform parent, Vector2 position, float width, float height, float spacing)
+    {
+        var view = Node("Viewport", parent, TopLeft, position, new Vector2(width, height));
+        view.gameObject.AddComponent<RectMask>();
+        var content = Node("Content", view.transform, TopLeft, Vector2.Zero, new Vector2(width, height));
+        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = spacing;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = view;
+        scroll.content = content;
+        return content.transform;
+    }
+
     /// <summary>A square close button ("X") in the top-right corner of a panel.</summary>
     public static Button CloseButton(Transform panel) =>
         Button("Close", panel, TopRight, new Vector2(-TypeScale.Padding, TypeScale.Padding), new Vector2(CloseButtonSize, CloseButtonSize), "X", ButtonStyle.Neutral);

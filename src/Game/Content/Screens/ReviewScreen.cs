@@ -79,15 +79,7 @@ public static class ReviewScreen
             UiKit.Label("Heading " + text, card.transform, UiKit.TopLeft, new Vector2(Padding + x, HeadingsTop), new Vector2(ReviewRowTemplate.ColumnWidth, 28f), text,
                 TypeScale.Small, TextAnchor.MiddleLeft, Palette.TextSecondary, bold: true);
 
-        var view = UiKit.Node("Viewport", card.transform, UiKit.TopLeft, new Vector2(Padding, ListTop), new Vector2(ReviewRowTemplate.Width, ListHeight));
-        view.gameObject.AddComponent<RectMask>();
-        var content = UiKit.Node("Content", view.transform, UiKit.TopLeft, Vector2.Zero, new Vector2(ReviewRowTemplate.Width, ListHeight));
-        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = RowGap;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = view;
-        scroll.content = content;
-        h.Content = content.transform;
+        h.Content = UiKit.ScrollList(card.transform, new Vector2(Padding, ListTop), ReviewRowTemplate.Width, ListHeight, RowGap);
 
         h.Close = UiKit.Button("Close", card.transform, UiKit.BottomLeft, new Vector2(Padding, -Padding), FooterButton, "Close",
             ButtonStyle.Neutral, TypeScale.Heading);

@@ -47,15 +47,7 @@ public static class VacancyScreen
             $"Each advertisement costs {feePerSlot} Cash per position.", TypeScale.Small, color: Palette.TextSecondary);
         h.CloseButton = UiKit.CloseButton(card.transform);
 
-        var view = UiKit.Node("Viewport", card.transform, UiKit.TopLeft, new Vector2(Padding, ListTop), new Vector2(VacancyCardTemplate.Width, ListHeight));
-        view.gameObject.AddComponent<RectMask>();
-        var content = UiKit.Node("Content", view.transform, UiKit.TopLeft, Vector2.Zero, new Vector2(VacancyCardTemplate.Width, ListHeight));
-        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = CardSpacing;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = view;
-        scroll.content = content;
-        h.List = content.transform;
+        h.List = UiKit.ScrollList(card.transform, new Vector2(Padding, ListTop), VacancyCardTemplate.Width, ListHeight, CardSpacing);
 
         root.gameObject.SetActive(false);
         return h;
