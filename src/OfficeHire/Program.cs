@@ -1,6 +1,5 @@
 using System.CommandLine;
 using OfficeHire.App;
-using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 
 // Most of a windowed launch is the window system's wait for the window to open. A launch that plainly
