@@ -113,6 +113,34 @@ public class TriggerTests
         Assert.True(log.Contains(LogLevel.Error, "Thrower.OnTriggerEnter"));
     }
 
+    [Fact]
+    public void Entering_several_areas_at_once_reports_them_in_the_order_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        Scenery.Floor();
+        Area("Before", new Vector3(0f, 1f, 5f));
+        var rb = Scenery.Body(new Vector3(0f, 0.9f, -5f));
+        rb.name = "Player";
+        var player = rb.gameObject.AddComponent<Counter>();
+        Area("After", new Vector3(0.5f, 1f, 5f));
+        Area("Last", new Vector3(-0.5f, 1f, 5f));
+        host.RunFor(0.1f);
+        Assert.Empty(player.calls);
+
+        rb.transform.position = new Vector3(0f, 0.9f, 5f);
+        host.RunFor(0.1f);
+        Assert.Equal(new[] { "enter Before", "enter After", "enter Last" }, player.calls);
+
+        static void Area(string name, Vector3 at)
+        {
+            var area = new GameObject(name);
+            area.transform.position = at;
+            var box = area.AddComponent<BoxCollider>();
+            box.size = new Vector3(2.5f, 2f, 2.5f);
+            box.isTrigger = true;
+        }
+    }
+
     private sealed class Thrower : Component, ITriggerHandler
     {
         public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
