@@ -20,6 +20,7 @@ public sealed class Transform
     // World values of this transform, good while worldKnown. A stale transform has only stale
     // transforms under it (a read works out the parents first), so marking stops at one already stale.
     private bool worldKnown;
+    private int worldStampValue;
     private Matrix4x4 worldMatrixValue;
     private Quaternion worldRotationValue;
     private Vector3 worldScaleValue;
@@ -70,6 +71,20 @@ public sealed class Transform
             worldScaleValue = parent.worldScaleValue * localScaleValue;
         }
         worldKnown = true;
+        worldStampValue++;
+    }
+
+    /// <summary>
+    /// Moves on each time the world values are worked out anew: while it reads the same, position,
+    /// rotation and scale in the world are the ones a caller last derived something from.
+    /// </summary>
+    internal int worldStamp
+    {
+        get
+        {
+            KnowWorld();
+            return worldStampValue;
+        }
     }
 
     public Vector3 localEulerAngles
@@ -188,6 +203,7 @@ public sealed class Transform
         parent = newParent;
         newParent?.children.Add(this);
         MarkWorldStale();
+        gameObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -242,5 +258,6 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = null;
         MarkWorldStale();
+        gameObject.RefreshActiveInHierarchy();
     }
 }
