@@ -15,6 +15,12 @@ public abstract class Collider : Component
     internal Rigidbody? body;
     internal bool live;
 
+    // The world shape as last worked out, good while the transform's world values (its stamp) and
+    // the collider's own settings are as they were: static scenery is not worked out every step.
+    private WorldShape keptShape;
+    private int keptStamp;
+    private bool shapeKept;
+
     internal bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     private protected Collider() { }
@@ -37,12 +43,26 @@ public abstract class Collider : Component
     {
         get
         {
-            var s = ComputeShape();
+            var s = CurrentShape();
             return (s.min, s.max);
         }
     }
 
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>The shape in world space now.</summary>
+    internal WorldShape CurrentShape()
+    {
+        int stamp = transform.worldStamp;
+        if (shapeKept && stamp == keptStamp) return keptShape;
+        keptShape = ComputeShape();
+        keptStamp = stamp;
+        shapeKept = true;
+        return keptShape;
+    }
+
+    /// <summary>A setting of the shape (centre, size, radius...) changed.</summary>
+    private protected void ShapeChanged() => shapeKept = false;
 
     protected internal override void OnEnable() => PhysicsWorld.For(gameObject.engine).Add(this);
 

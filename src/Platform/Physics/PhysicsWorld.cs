@@ -109,7 +109,7 @@ public sealed class PhysicsWorld : EngineSystem
             if (!live && c.live) DropContacts(c);
             c.live = live;
             if (!live) continue;
-            c.shape = c.ComputeShape();
+            c.shape = c.CurrentShape();
             c.body = c.attachedRigidbody;
             if (c.body is null) continue;
             onBodies.Add(i);
@@ -332,7 +332,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (c.isTrigger && !queriesHitTriggers || !c.IsLive) continue;
             if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
-            var s = c.ComputeShape();
+            var s = c.CurrentShape();
             bool got = s.kind == ShapeKind.Box
                 ? Geometry.RayBox(origin, dir, s, best, out float t, out var n)
                 : Geometry.RayCapsule(origin, dir, s, best, out t, out n);
