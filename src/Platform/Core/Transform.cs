@@ -156,6 +156,9 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The same list, for engine loops that run every frame (no calls through the interface).</summary>
+    internal List<Transform> ChildList => children;
+
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
 
     public void SetSiblingIndex(int index)
