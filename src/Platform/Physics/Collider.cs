@@ -21,6 +21,12 @@ public abstract class Collider : Component
     private int keptStamp;
     private bool shapeKept;
 
+    // The body as last found, good while no rigidbody was made since, the one found is not destroyed
+    // and the transform (and so its chain of parents) is unchanged.
+    private Rigidbody? keptBody;
+    private int keptBodyStamp;
+    private int keptBodyMade = -1;
+
     internal bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     private protected Collider() { }
@@ -33,8 +39,14 @@ public abstract class Collider : Component
     {
         get
         {
-            var rb = GetComponentInParent<Rigidbody>();
-            return IsAlive(rb) ? rb : null;
+            // GetComponentInParent's search, by hand: physics asks for every collider every step.
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                var components = t.gameObject.ComponentList;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody { IsDestroyed: false } rb) return rb;
+            }
+            return null;
         }
     }
 
@@ -59,6 +71,18 @@ public abstract class Collider : Component
         keptStamp = stamp;
         shapeKept = true;
         return keptShape;
+    }
+
+    /// <summary>The rigidbody the collider moves with now (see <see cref="attachedRigidbody"/>).</summary>
+    internal Rigidbody? CurrentBody()
+    {
+        int stamp = transform.worldStamp;
+        int made = Rigidbody.Made;
+        if (made == keptBodyMade && stamp == keptBodyStamp && (keptBody is null || !keptBody.IsDestroyed)) return keptBody;
+        keptBody = attachedRigidbody;
+        keptBodyStamp = stamp;
+        keptBodyMade = made;
+        return keptBody;
     }
 
     /// <summary>A setting of the shape (centre, size, radius...) changed.</summary>

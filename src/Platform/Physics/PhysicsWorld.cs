@@ -110,7 +110,7 @@ public sealed class PhysicsWorld : EngineSystem
             c.live = live;
             if (!live) continue;
             c.shape = c.CurrentShape();
-            c.body = c.attachedRigidbody;
+            c.body = c.CurrentBody();
             if (c.body is null) continue;
             onBodies.Add(i);
             if (c.body.world == this) c.body.colliders.Add(c);
