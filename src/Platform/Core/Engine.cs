@@ -10,6 +10,10 @@ public sealed class Engine : IDisposable
 
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
+    // The components whose class overrides a step, in creation order (see FrameStepsOf).
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> pendingStarts = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> destroyLater = new();
@@ -201,12 +205,12 @@ public sealed class Engine : IDisposable
         MainThread.Drain(this);
         RunStarts();
         RunFixedSteps();
-        ForEachLive(static c => c.Update());
+        ForEachLive(updaters, static c => c.Update());
         Routines.ResumeTimed();
         DelayedCalls.RunDue();
         RunDelayedDestroys();
         RunSystems(SystemPhase.AfterUpdate);
-        ForEachLive(static c => c.LateUpdate());
+        ForEachLive(lateUpdaters, static c => c.LateUpdate());
         RunSystems(SystemPhase.Render);
         Routines.ResumeEndOfFrame();
         FlushDestroys();
@@ -234,7 +238,7 @@ public sealed class Engine : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                ForEachLive(static c => c.FixedUpdate());
+                ForEachLive(fixedUpdaters, static c => c.FixedUpdate());
                 foreach (var s in systemSnapshot)
                 {
                     try { s.FixedStep(t.fixedDeltaTime); }
@@ -261,12 +265,13 @@ public sealed class Engine : IDisposable
         }
     }
 
-    private void ForEachLive(Action<Component> call)
+    /// <summary>Calls a step on the started, enabled components of its list; those added meanwhile wait for the next pass.</summary>
+    private void ForEachLive(List<Component> list, Action<Component> call)
     {
-        int n = components.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (c.IsDestroyed || !c.started || !c.enableCalled) continue;
             Call(c, call, null);
         }
@@ -356,6 +361,10 @@ public sealed class Engine : IDisposable
     internal void OnComponentAdded(Component c)
     {
         components.Add(c);
+        var steps = FrameStepsOf.Get(c.GetType());
+        if ((steps & FrameSteps.Update) != 0) updaters.Add(c);
+        if ((steps & FrameSteps.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((steps & FrameSteps.LateUpdate) != 0) lateUpdaters.Add(c);
         if (batchDepth > 0)
         {
             c.pendingBatchAwake = true;
@@ -496,6 +505,9 @@ public sealed class Engine : IDisposable
         }
         objects.RemoveAll(o => o.IsDestroyed);
         components.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        fixedUpdaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
         destroyLater.RemoveAll(d => d.Target.IsDestroyed);
     }
 

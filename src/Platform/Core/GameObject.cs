@@ -8,6 +8,8 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelfValue = true;
+    // Own flag and every parent's, kept up to date by SetActive and by the transform when the parent changes.
+    private bool activeInHierarchyValue = true;
 
     public GameObject(string name = "GameObject")
     {
@@ -26,7 +28,7 @@ public sealed class GameObject : EngineObject
     public Transform transform { get; }
     public GameObject gameObject => this;
     public bool activeSelf => activeSelfValue;
-    public bool activeInHierarchy => activeSelfValue && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
+    public bool activeInHierarchy => activeInHierarchyValue;
 
     /// <summary>Physics layer (0-31).</summary>
     public int layer { get; set; }
@@ -39,6 +41,9 @@ public sealed class GameObject : EngineObject
     public bool CompareTag(string t) => tag == t;
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The same list, for engine loops that run every frame (no calls through the interface).</summary>
+    internal List<Component> ComponentList => components;
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -114,7 +119,22 @@ public sealed class GameObject : EngineObject
         if (activeSelfValue == value || IsDestroyed) return;
         bool was = activeInHierarchy;
         activeSelfValue = value;
+        RefreshActiveInHierarchy();
         OnHierarchyChanged(was);
+    }
+
+    /// <summary>
+    /// Works out activeInHierarchy again for this object and, where it changed, for its subtree.
+    /// Runs before any activation callback, so the callbacks read the new state everywhere.
+    /// </summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = transform.parent;
+        bool now = activeSelfValue && (parent is null || parent.gameObject.activeInHierarchyValue);
+        if (now == activeInHierarchyValue) return;
+        activeInHierarchyValue = now;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>Called after anything that may change activeInHierarchy of this subtree.</summary>

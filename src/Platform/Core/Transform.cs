@@ -6,7 +6,9 @@ public enum Space { World, Self }
 
 /// <summary>
 /// Position, rotation and scale of a game object, relative to its parent.
-/// World values are derived by walking up the parents; there is no cache to go stale.
+/// World values are derived from the parents' and kept until this transform or one above it changes:
+/// a change marks the transform and everything under it stale, and the next read works them out
+/// again top-down, by the same products as walking up the parents would.
 /// </summary>
 public sealed class Transform
 {
@@ -14,6 +16,14 @@ public sealed class Transform
     private Vector3 localPositionValue;
     private Quaternion localRotationValue = Quaternion.Identity;
     private Vector3 localScaleValue = Vector3.One;
+
+    // World values of this transform, good while worldKnown. A stale transform has only stale
+    // transforms under it (a read works out the parents first), so marking stops at one already stale.
+    private bool worldKnown;
+    private int worldStampValue;
+    private Matrix4x4 worldMatrixValue;
+    private Quaternion worldRotationValue;
+    private Vector3 worldScaleValue;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -26,9 +36,56 @@ public sealed class Transform
     /// <summary>Bumped on every change to this transform; renderers and physics may use it.</summary>
     public int version { get; private set; }
 
-    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; version++; } }
-    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); version++; } }
-    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; version++; } }
+    public Vector3 localPosition { get => localPositionValue; set { localPositionValue = value; Changed(); } }
+    public Quaternion localRotation { get => localRotationValue; set { localRotationValue = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 localScale { get => localScaleValue; set { localScaleValue = value; Changed(); } }
+
+    private void Changed()
+    {
+        version++;
+        MarkWorldStale();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldStale();
+    }
+
+    private void KnowWorld()
+    {
+        if (worldKnown) return;
+        var local = localMatrix;
+        if (parent is null)
+        {
+            worldMatrixValue = local;
+            worldRotationValue = localRotationValue;
+            worldScaleValue = localScaleValue;
+        }
+        else
+        {
+            parent.KnowWorld();
+            worldMatrixValue = local * parent.worldMatrixValue;
+            worldRotationValue = parent.worldRotationValue * localRotationValue;
+            worldScaleValue = parent.worldScaleValue * localScaleValue;
+        }
+        worldKnown = true;
+        worldStampValue++;
+    }
+
+    /// <summary>
+    /// Moves on each time the world values are worked out anew: while it reads the same, position,
+    /// rotation and scale in the world are the ones a caller last derived something from.
+    /// </summary>
+    internal int worldStamp
+    {
+        get
+        {
+            KnowWorld();
+            return worldStampValue;
+        }
+    }
 
     public Vector3 localEulerAngles
     {
@@ -44,7 +101,11 @@ public sealed class Transform
 
     public Quaternion rotation
     {
-        get => parent is null ? localRotationValue : parent.rotation * localRotationValue;
+        get
+        {
+            KnowWorld();
+            return worldRotationValue;
+        }
         set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
@@ -55,7 +116,14 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the hierarchy (ignores rotation-skew, as our scenes never need it).</summary>
-    public Vector3 lossyScale => parent is null ? localScaleValue : parent.lossyScale * localScaleValue;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            KnowWorld();
+            return worldScaleValue;
+        }
+    }
 
     public Vector3 forward
     {
@@ -69,7 +137,14 @@ public sealed class Transform
     public Matrix4x4 localMatrix =>
         Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
 
-    public Matrix4x4 localToWorldMatrix => parent is null ? localMatrix : localMatrix * parent.localToWorldMatrix;
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            KnowWorld();
+            return worldMatrixValue;
+        }
+    }
 
     public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
@@ -80,6 +155,9 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
+
+    /// <summary>The same list, for engine loops that run every frame (no calls through the interface).</summary>
+    internal List<Transform> ChildList => children;
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
 
@@ -127,6 +205,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        MarkWorldStale();
+        gameObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -180,5 +260,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        MarkWorldStale();
+        gameObject.RefreshActiveInHierarchy();
     }
 }

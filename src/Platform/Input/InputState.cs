@@ -87,13 +87,12 @@ public sealed class InputState
     /// <summary>Makes what was reported since the last commit this frame's input.</summary>
     public void CommitFrame()
     {
-        for (int i = 0; i < KeyCount; i++)
-        {
-            keysDown[i] = keysPressed[i];
-            keysUp[i] = keysReleased[i];
-            keysHeld[i] = keysLive[i];
-            keysPressed[i] = keysReleased[i] = false;
-        }
+        // Whole-array copies: there are some hundreds of key codes, and this runs every frame.
+        keysPressed.AsSpan().CopyTo(keysDown);
+        keysReleased.AsSpan().CopyTo(keysUp);
+        keysLive.AsSpan().CopyTo(keysHeld);
+        Array.Clear(keysPressed);
+        Array.Clear(keysReleased);
         for (int b = 0; b < MouseButtonCount; b++)
         {
             buttonsDown[b] = buttonsPressed[b];

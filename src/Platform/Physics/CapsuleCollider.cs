@@ -11,18 +11,32 @@ public sealed class CapsuleCollider : Collider
     private float radiusValue = 0.5f;
     private float heightValue = 2f;
 
-    public Vector3 center { get; set; }
+    private Vector3 centerValue;
+
+    public Vector3 center
+    {
+        get => centerValue;
+        set { centerValue = value; ShapeChanged(); }
+    }
 
     public float radius
     {
         get => radiusValue;
-        set => radiusValue = float.IsFinite(value) && value >= 0f ? value : 0f;
+        set
+        {
+            radiusValue = float.IsFinite(value) && value >= 0f ? value : 0f;
+            ShapeChanged();
+        }
     }
 
     public float height
     {
         get => heightValue;
-        set => heightValue = float.IsFinite(value) && value >= 0f ? value : 0f;
+        set
+        {
+            heightValue = float.IsFinite(value) && value >= 0f ? value : 0f;
+            ShapeChanged();
+        }
     }
 
     /// <summary>Always 1 (the Y axis); kept for code that reads it.</summary>
@@ -35,7 +49,7 @@ public sealed class CapsuleCollider : Collider
         float r = radiusValue * MathF.Max(s.X, s.Z);
         float h = heightValue * s.Y;
         float half = MathF.Max(0f, h * 0.5f - r);
-        var c = t.TransformPoint(center);
+        var c = t.TransformPoint(centerValue);
         var up = t.up * half;
         return WorldShape.Capsule(c - up, c + up, r);
     }

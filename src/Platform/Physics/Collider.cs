@@ -15,6 +15,18 @@ public abstract class Collider : Component
     internal Rigidbody? body;
     internal bool live;
 
+    // The world shape as last worked out, good while the transform's world values (its stamp) and
+    // the collider's own settings are as they were: static scenery is not worked out every step.
+    private WorldShape keptShape;
+    private int keptStamp;
+    private bool shapeKept;
+
+    // The body as last found, good while no rigidbody was made since, the one found is not destroyed
+    // and the transform (and so its chain of parents) is unchanged.
+    private Rigidbody? keptBody;
+    private int keptBodyStamp;
+    private int keptBodyMade = -1;
+
     internal bool IsLive => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     private protected Collider() { }
@@ -27,8 +39,14 @@ public abstract class Collider : Component
     {
         get
         {
-            var rb = GetComponentInParent<Rigidbody>();
-            return IsAlive(rb) ? rb : null;
+            // GetComponentInParent's search, by hand: physics asks for every collider every step.
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                var components = t.gameObject.ComponentList;
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Rigidbody { IsDestroyed: false } rb) return rb;
+            }
+            return null;
         }
     }
 
@@ -37,12 +55,38 @@ public abstract class Collider : Component
     {
         get
         {
-            var s = ComputeShape();
+            var s = CurrentShape();
             return (s.min, s.max);
         }
     }
 
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>The shape in world space now.</summary>
+    internal WorldShape CurrentShape()
+    {
+        int stamp = transform.worldStamp;
+        if (shapeKept && stamp == keptStamp) return keptShape;
+        keptShape = ComputeShape();
+        keptStamp = stamp;
+        shapeKept = true;
+        return keptShape;
+    }
+
+    /// <summary>The rigidbody the collider moves with now (see <see cref="attachedRigidbody"/>).</summary>
+    internal Rigidbody? CurrentBody()
+    {
+        int stamp = transform.worldStamp;
+        int made = Rigidbody.Made;
+        if (made == keptBodyMade && stamp == keptBodyStamp && (keptBody is null || !keptBody.IsDestroyed)) return keptBody;
+        keptBody = attachedRigidbody;
+        keptBodyStamp = stamp;
+        keptBodyMade = made;
+        return keptBody;
+    }
+
+    /// <summary>A setting of the shape (centre, size, radius...) changed.</summary>
+    private protected void ShapeChanged() => shapeKept = false;
 
     protected internal override void OnEnable() => PhysicsWorld.For(gameObject.engine).Add(this);
 

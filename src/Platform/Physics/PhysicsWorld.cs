@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<long> scratchKeys = new();
     private readonly List<(Collider self, Collider other, bool enter)> events = new();
     private readonly List<Collider> movers = new();
+    // Indexes into colliders of the live ones on a body, ascending; refreshed every step.
+    private readonly List<int> onBodies = new();
     private int nextId = 1;
     private Vector3 gravityValue = new(0f, -9.81f, 0f);
 
@@ -98,16 +100,20 @@ public sealed class PhysicsWorld : EngineSystem
             if (rb.isKinematic) rb.pendingMove = null;
             rb.colliders.Clear();
         }
-        foreach (var c in colliders)
+        onBodies.Clear();
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             // Checked here as well as through OnDisable, so an object switched off without the call still leaves.
             bool live = c.IsLive;
             if (!live && c.live) DropContacts(c);
             c.live = live;
             if (!live) continue;
-            c.shape = c.ComputeShape();
-            c.body = c.attachedRigidbody;
-            if (c.body is { } b && b.world == this) b.colliders.Add(c);
+            c.shape = c.CurrentShape();
+            c.body = c.CurrentBody();
+            if (c.body is null) continue;
+            onBodies.Add(i);
+            if (c.body.world == this) c.body.colliders.Add(c);
         }
         foreach (var rb in bodies)
             if (!rb.isKinematic && rb.gameObject.activeInHierarchy && !rb.IsDestroyed) StepBody(rb, dt);
@@ -224,24 +230,22 @@ public sealed class PhysicsWorld : EngineSystem
         touching.Clear();
         events.Clear();
         int n = colliders.Count;
+        // A pair needs a collider on a body, so one without a body is only paired with those that have
+        // one; the pairs are still visited in the order of the full list, i then j.
+        int bodyCount = onBodies.Count;
+        int firstAfter = 0;
         for (int i = 0; i < n; i++)
         {
             var a = colliders[i];
+            while (firstAfter < bodyCount && onBodies[firstAfter] <= i) firstAfter++;
             if (!a.live) continue;
-            for (int j = i + 1; j < n; j++)
+            if (a.body is null)
             {
-                var b = colliders[j];
-                if (!b.live || !a.isTrigger && !b.isTrigger) continue;
-                if (a.body is null && b.body is null) continue;
-                if (a.body is not null && a.body == b.body) continue;
-                if (!Geometry.Overlap(a.shape, b.shape)) continue;
-                long key = Key(a, b);
-                touching.Add(key);
-                if (contacts.TryAdd(key, a.id < b.id ? (a, b) : (b, a)))
-                {
-                    events.Add((a, b, true));
-                    events.Add((b, a, true));
-                }
+                for (int k = firstAfter; k < bodyCount; k++) Pair(a, colliders[onBodies[k]]);
+            }
+            else
+            {
+                for (int j = i + 1; j < n; j++) Pair(a, colliders[j]);
             }
         }
         // Every touching pair is in contacts now, so any extra pair has just ended.
@@ -264,6 +268,21 @@ public sealed class PhysicsWorld : EngineSystem
             Deliver(self, other, enter);
         }
         events.Clear();
+    }
+
+    private void Pair(Collider a, Collider b)
+    {
+        if (!b.live || !a.isTrigger && !b.isTrigger) return;
+        if (a.body is null && b.body is null) return;
+        if (a.body is not null && a.body == b.body) return;
+        if (!Geometry.Overlap(a.shape, b.shape)) return;
+        long key = Key(a, b);
+        touching.Add(key);
+        if (contacts.TryAdd(key, a.id < b.id ? (a, b) : (b, a)))
+        {
+            events.Add((a, b, true));
+            events.Add((b, a, true));
+        }
     }
 
     private void Deliver(Collider self, Collider other, bool enter)
@@ -313,7 +332,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (c.isTrigger && !queriesHitTriggers || !c.IsLive) continue;
             if ((layerMask & (1 << (c.gameObject.layer & 31))) == 0) continue;
-            var s = c.ComputeShape();
+            var s = c.CurrentShape();
             bool got = s.kind == ShapeKind.Box
                 ? Geometry.RayBox(origin, dir, s, best, out float t, out var n)
                 : Geometry.RayCapsule(origin, dir, s, best, out t, out n);

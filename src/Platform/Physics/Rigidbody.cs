@@ -15,6 +15,13 @@ public sealed class Rigidbody : Component
     internal Vector3? pendingMove;
     internal readonly List<Collider> colliders = new();
 
+    private static int made;
+
+    /// <summary>Moves on with every rigidbody made: a collider's body, once found, stays its body until then.</summary>
+    internal static int Made => Volatile.Read(ref made);
+
+    public Rigidbody() => Interlocked.Increment(ref made);
+
     private Vector3 velocityValue;
     private float massValue = 1f;
 

@@ -38,10 +38,13 @@ internal sealed class UIFrame
 
     private void Visit(GameObject go, Rect rect, UIMap map, float alpha, bool blocks, Rect? clip)
     {
-        var components = go.Components;
+        var components = go.ComponentList;
+        RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not CanvasGroup g || g.IsDestroyed || !g.enabled) continue;
+            var c = components[i];
+            if (c is RectMask { IsDestroyed: false } m) { mask ??= m; continue; }
+            if (c is not CanvasGroup g || g.IsDestroyed || !g.enabled) continue;
             if (g.ignoreParentGroups) { alpha = 1f; blocks = true; }
             alpha *= g.alpha;
             blocks &= g.blocksRaycasts;
@@ -54,9 +57,9 @@ internal sealed class UIFrame
             bool inClip = clip is null || clip.Value.width > 0f;
             entries.Add(new Entry(graphic, screen, map.scale, alpha, clip, blocks && graphic.raycastTarget && inClip));
         }
-        if (clippers.Contains(go) || go.GetComponent<RectMask>() is { enabled: true })
+        if (mask is { enabled: true } || clippers.Count > 0 && clippers.Contains(go))
             clip = clip is { } outer ? outer.Intersect(screen) : screen;
-        var children = go.transform.Children;
+        var children = go.transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

@@ -33,7 +33,7 @@ internal static class UIGeometry
 
     public static (Rect rect, UIMap map) Child(Rect parentRect, UIMap parentMap, Transform t)
     {
-        var rt = t.gameObject.GetComponent<RectTransform>();
+        var rt = RectOf(t.gameObject);
         Rect r;
         Vector2 pivot;
         if (rt is null)
@@ -53,6 +53,15 @@ internal static class UIGeometry
         // q -> pv + s * (q - pv), then the parent's map.
         var map = new UIMap(parentMap.scale * s, parentMap.offset + parentMap.scale * (pv * (Vector2.One - s)));
         return (r, map);
+    }
+
+    /// <summary>The node's RectTransform, as GetComponent gives it, without a generic search.</summary>
+    public static RectTransform? RectOf(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform { IsDestroyed: false } rt) return rt;
+        return null;
     }
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;

@@ -39,7 +39,7 @@ internal sealed class UILayout
         {
             var canvas = canvases[i];
             var (rect, _) = UIGeometry.CanvasBase(canvas);
-            var children = canvas.transform.Children;
+            var children = canvas.transform.ChildList;
             for (int c = 0; c < children.Count; c++)
                 if (IsLive(children[c].gameObject)) Visit(children[c], rect);
         }
@@ -51,11 +51,11 @@ internal sealed class UILayout
 
     private void Visit(Transform t, Rect parentRect)
     {
-        var go = t.gameObject;
-        var rt = go.GetComponent<RectTransform>();
-        var group = Group(go);
-        var label = group is null ? Label(go) : null;
-        if (rt is not null && (group is not null || label is not null) && go.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
+        var parts = UINodeParts.Of(t.gameObject);
+        var rt = parts.rect;
+        var group = parts.Group;
+        var label = group is null ? parts.Label : null;
+        if (rt is not null && (group is not null || label is not null) && parts.fitter is { enabled: true } fitter)
         {
             var own = rt.ComputeRect(parentRect);
             var pref = group is not null
@@ -66,13 +66,10 @@ internal sealed class UILayout
         }
         var rect = rt?.ComputeRect(parentRect) ?? parentRect;
         if (group is not null) group.Arrange(rect, Children(t, rect, 0));
-        var children = t.Children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
             if (IsLive(children[i].gameObject)) Visit(children[i], rect);
     }
-
-    private static Text? Label(GameObject go) =>
-        go.GetComponent<Text>() is { enabled: true } t ? t : null;
 
     private Vector2 TextPreferred(Text text, float width)
     {
@@ -80,36 +77,35 @@ internal sealed class UILayout
         return new Vector2(text.preferredWidth, text.GetPreferredHeight(width));
     }
 
-    private static LayoutGroup? Group(GameObject go) =>
-        go.GetComponent<LayoutGroup>() is { enabled: true } g ? g : null;
-
     /// <summary>The children a group lays out, with preferred and current sizes, in the list for this depth.</summary>
     private List<LayoutChild> Children(Transform t, Rect rect, int depth)
     {
         while (childLists.Count <= depth) childLists.Add(new List<LayoutChild>());
         var list = childLists[depth];
         list.Clear();
-        var children = t.Children;
+        var children = t.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             var go = child.gameObject;
             if (!IsLive(go)) continue;
-            var rt = go.GetComponent<RectTransform>();
+            var parts = UINodeParts.Of(go);
+            var rt = parts.rect;
             if (rt is null) continue;
-            var le = go.GetComponent<LayoutElement>();
+            var le = parts.element;
             if (le is { enabled: true, ignoreLayout: true }) continue;
             var current = rt.ComputeRect(rect).size;
-            list.Add(new LayoutChild(rt, Preferred(child, rt, le, current, depth + 1), current));
+            list.Add(new LayoutChild(rt, Preferred(child, parts, current, depth + 1), current));
         }
         return list;
     }
 
-    private Vector2 Preferred(Transform t, RectTransform rt, LayoutElement? le, Vector2 current, int depth)
+    private Vector2 Preferred(Transform t, in UINodeParts parts, Vector2 current, int depth)
     {
         var p = current;
-        if (Group(t.gameObject) is { } g) p = g.GetPreferredSize(Children(t, new Rect(0f, 0f, current.X, current.Y), depth));
-        else if (Label(t.gameObject) is { } text) p = TextPreferred(text, current.X);
+        var le = parts.element;
+        if (parts.Group is { } g) p = g.GetPreferredSize(Children(t, new Rect(0f, 0f, current.X, current.Y), depth));
+        else if (parts.Label is { } text) p = TextPreferred(text, current.X);
         if (le is { enabled: true })
         {
             if (le.preferredWidth >= 0f) p.X = le.preferredWidth;

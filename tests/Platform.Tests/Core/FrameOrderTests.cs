@@ -137,4 +137,32 @@ public class FrameOrderTests : EngineFixture
         Host.Step(0.02f);
         Assert.Equal(new[] { "Start", "FixedUpdate", "Update" }, Of("p").SkipWhile(e => e != "Start").Take(3));
     }
+
+    private sealed class InheritedSteps : Probe { }
+
+    private sealed class OnlyLate : Component
+    {
+        protected internal override void LateUpdate() => Journal.Add($"{name}.LateUpdate");
+    }
+
+    private sealed class HidesUpdate : Component
+    {
+        // Not an override: the engine's Update of this class is the empty one.
+        internal new void Update() => Journal.Add($"{name}.Update");
+    }
+
+    [Fact]
+    public void EachStepReachesTheClassesThatOverrideItInCreationOrder()
+    {
+        Make("a").AddComponent<OnlyLate>();
+        Make("b").AddComponent<InheritedSteps>();
+        Make("c").AddComponent<HidesUpdate>();
+        MakeProbe("d");
+        Host.Step(0f);
+        Journal.Clear();
+
+        Host.Step(0.02f);
+
+        Assert.Equal(new[] { "b.FixedUpdate", "d.FixedUpdate", "b.Update", "d.Update", "a.LateUpdate", "b.LateUpdate", "d.LateUpdate" }, Journal);
+    }
 }

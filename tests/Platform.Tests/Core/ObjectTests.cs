@@ -28,6 +28,55 @@ public class ObjectTests : EngineFixture
         Assert.Same(middle.transform, leaf.transform.parent);
     }
 
+    // activeInHierarchy is kept, not walked: each way the state above an object changes must reach it.
+    [Theory]
+    [InlineData("root off", false)]
+    [InlineData("root off and on", true)]
+    [InlineData("middle under an inactive parent", false)]
+    [InlineData("middle set loose from an inactive root", true)]
+    [InlineData("leaf off under an inactive root, root on", false)]
+    public void ActiveInHierarchyFollowsEveryChangeAbove(string change, bool leafActive)
+    {
+        var root = Make("root");
+        var middle = Make("middle", root.transform);
+        var leaf = Make("leaf", middle.transform);
+        var off = Make("off");
+        off.SetActive(false);
+        Assert.True(leaf.activeInHierarchy);
+
+        switch (change)
+        {
+            case "root off": root.SetActive(false); break;
+            case "root off and on": root.SetActive(false); root.SetActive(true); break;
+            case "middle under an inactive parent": middle.transform.SetParent(off.transform); break;
+            case "middle set loose from an inactive root": root.SetActive(false); middle.transform.SetParent(null); break;
+            case "leaf off under an inactive root, root on": root.SetActive(false); leaf.SetActive(false); root.SetActive(true); break;
+        }
+
+        Assert.Equal(leafActive, leaf.activeInHierarchy);
+        Assert.Equal(leaf.activeSelf && middle.activeInHierarchy, leaf.activeInHierarchy);
+    }
+
+    private sealed class ReadsChildOnEnable : Component
+    {
+        public bool? childActive;
+        protected internal override void OnEnable() => childActive = transform.GetChild(0).gameObject.activeInHierarchy;
+    }
+
+    [Fact]
+    public void ActivationCallbacksReadTheNewStateBelowThem()
+    {
+        var root = Make("root");
+        var reader = Make("reader", root.transform).AddComponent<ReadsChildOnEnable>();
+        Make("child", reader.transform);
+        root.SetActive(false);
+        reader.childActive = null;
+
+        root.SetActive(true);
+
+        Assert.True(reader.childActive);
+    }
+
     [Fact]
     public void GetComponentInChildrenSkipsInactiveObjectsUnlessAsked()
     {

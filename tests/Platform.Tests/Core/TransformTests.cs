@@ -61,6 +61,59 @@ public class TransformTests : EngineFixture
         }
     }
 
+    // World values are kept between reads: each change above a transform that was read must show in its next read.
+    [Theory]
+    [InlineData("top moves")]
+    [InlineData("top turns")]
+    [InlineData("top grows")]
+    [InlineData("middle moves")]
+    [InlineData("middle changes parent")]
+    [InlineData("middle is set loose")]
+    [InlineData("leaf moves")]
+    public void WorldValuesFollowAChangeAboveThemAfterBeingRead(string change)
+    {
+        var top = Make("top");
+        var other = Make("other");
+        other.transform.localPosition = new Vector3(0, 5, 0);
+        other.transform.localRotation = Mathf.Euler(0, 0, 90);
+        var middle = Make("middle", top.transform);
+        var leaf = Make("leaf", middle.transform);
+        top.transform.localPosition = new Vector3(1, 0, 0);
+        middle.transform.localPosition = new Vector3(0, 0, 2);
+        middle.transform.localRotation = Mathf.Euler(0, 90, 0);
+        leaf.transform.localPosition = new Vector3(0, 1, 1);
+        _ = leaf.transform.position; // every level now holds its world values
+        _ = leaf.transform.rotation;
+        _ = leaf.transform.lossyScale;
+
+        switch (change)
+        {
+            case "top moves": top.transform.localPosition = new Vector3(-3, 0, 0); break;
+            case "top turns": top.transform.localRotation = Mathf.Euler(30, 0, 0); break;
+            case "top grows": top.transform.localScale = new Vector3(2, 3, 4); break;
+            case "middle moves": middle.transform.localPosition = new Vector3(4, 4, 4); break;
+            case "middle changes parent": middle.transform.SetParent(other.transform, false); break;
+            case "middle is set loose": middle.transform.SetParent(null, false); break;
+            case "leaf moves": leaf.transform.localPosition = new Vector3(7, 0, 0); break;
+        }
+
+        // What walking up the parents gives, worked out here from the local values alone.
+        var matrix = Matrix4x4.Identity;
+        var rotation = Quaternion.Identity;
+        var scale = Vector3.One;
+        for (var t = leaf.transform; t is not null; t = t.parent)
+        {
+            matrix *= Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+            rotation = t.localRotation * rotation;
+            scale *= t.localScale;
+        }
+        var probe = new Vector3(1, 2, 3);
+        AssertNear(Vector3.Transform(probe, matrix), leaf.transform.TransformPoint(probe));
+        AssertNear(matrix.Translation, leaf.transform.position);
+        AssertSameRotation(rotation, leaf.transform.rotation);
+        AssertNear(scale, leaf.transform.lossyScale);
+    }
+
     [Fact]
     public void AnObjectCannotBecomeItsOwnDescendant()
     {

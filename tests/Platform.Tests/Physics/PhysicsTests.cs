@@ -77,6 +77,41 @@ public class PhysicsTests
         Assert.Equal(Vector3.UnitY, hit.normal);
     }
 
+    // Shapes are kept while nothing moves: a ray must see each kind of change to a collider or a parent.
+    [Theory]
+    [InlineData("parent moves", 4f)]
+    [InlineData("parent grows", 3.6f)]
+    [InlineData("box moves", 5.5f)]
+    [InlineData("box turns", 5f - 0.707f)]
+    [InlineData("size changes", 4f)]
+    [InlineData("center changes", 6f)]
+    public void A_ray_sees_a_collider_after_it_or_a_parent_changes(string change, float distance)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Parent");
+        var box = new GameObject("Box", parent.transform);
+        box.transform.localPosition = new Vector3(0f, 0.5f, 5f);
+        var collider = box.AddComponent<BoxCollider>();
+        host.RunFor(0.1f);
+        var from = new Vector3(0f, 0.5f, 0f);
+        Assert.True(Physics.Raycast(from, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal(4.5f, hit.distance, 3);
+
+        switch (change)
+        {
+            case "parent moves": parent.transform.position = new Vector3(0f, 0f, -0.5f); break;
+            case "parent grows": parent.transform.localScale = new Vector3(1f, 1f, 0.8f); break; // the box now spans 3.6 to 4.4
+            case "box moves": box.transform.localPosition = new Vector3(0f, 0.5f, 6f); break;
+            case "box turns": box.transform.localRotation = Mathf.Euler(0f, 45f, 0f); break;
+            case "size changes": collider.size = new Vector3(1f, 1f, 2f); break;
+            case "center changes": collider.center = new Vector3(0f, 0f, 1.5f); break;
+        }
+        host.RunFor(0.1f);
+
+        Assert.True(Physics.Raycast(from, Vector3.UnitZ, out hit, 20f));
+        Assert.Equal(distance, hit.distance, 2);
+    }
+
     [Fact]
     public void A_ray_misses_what_it_starts_inside_and_hits_the_nearest_of_the_rest()
     {

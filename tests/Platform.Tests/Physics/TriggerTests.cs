@@ -113,6 +113,78 @@ public class TriggerTests
         Assert.True(log.Contains(LogLevel.Error, "Thrower.OnTriggerEnter"));
     }
 
+    [Fact]
+    public void Entering_several_areas_at_once_reports_them_in_the_order_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        Scenery.Floor();
+        Area("Before", new Vector3(0f, 1f, 5f));
+        var rb = Scenery.Body(new Vector3(0f, 0.9f, -5f));
+        rb.name = "Player";
+        var player = rb.gameObject.AddComponent<Counter>();
+        Area("After", new Vector3(0.5f, 1f, 5f));
+        Area("Last", new Vector3(-0.5f, 1f, 5f));
+        host.RunFor(0.1f);
+        Assert.Empty(player.calls);
+
+        rb.transform.position = new Vector3(0f, 0.9f, 5f);
+        host.RunFor(0.1f);
+        Assert.Equal(new[] { "enter Before", "enter After", "enter Last" }, player.calls);
+
+        static void Area(string name, Vector3 at)
+        {
+            var area = new GameObject(name);
+            area.transform.position = at;
+            var box = area.AddComponent<BoxCollider>();
+            box.size = new Vector3(2.5f, 2f, 2.5f);
+            box.isTrigger = true;
+        }
+    }
+
+    // A collider's body is kept between steps: a body that comes, or a parent change that brings or takes
+    // one, must change what touches what.
+    [Theory]
+    [InlineData("a body is added above it", "enter Probe")]
+    [InlineData("it moves under a body", "enter Probe")]
+    [InlineData("its body is destroyed", "enter Probe,exit Probe")]
+    [InlineData("it moves out from under its body", "enter Probe,exit Probe")]
+    public void A_collider_finds_its_body_again_when_one_comes_or_goes(string change, string areaCalls)
+    {
+        using var host = new HeadlessHost();
+        var area = new GameObject("Area");
+        var box = area.AddComponent<BoxCollider>();
+        box.size = new Vector3(4f, 4f, 4f);
+        box.isTrigger = true;
+        var areaCounter = area.AddComponent<Counter>();
+        var holder = new GameObject("Holder");
+        var carrier = new GameObject("Carrier");
+        AddBody(carrier);
+        var probe = new GameObject("Probe", holder.transform);
+        probe.AddComponent<BoxCollider>();
+        bool startsOnBody = change is "its body is destroyed" or "it moves out from under its body";
+        if (startsOnBody) probe.transform.SetParent(carrier.transform, false);
+        host.RunFor(0.1f);
+        Assert.Equal(startsOnBody ? new[] { "enter Probe" } : Array.Empty<string>(), areaCounter.calls);
+
+        switch (change)
+        {
+            case "a body is added above it": AddBody(holder); break;
+            case "it moves under a body": probe.transform.SetParent(carrier.transform, false); break;
+            case "its body is destroyed": EngineObject.Destroy(carrier.GetComponent<Rigidbody>()); break;
+            case "it moves out from under its body": probe.transform.SetParent(holder.transform, false); break;
+        }
+        host.RunFor(0.1f);
+
+        Assert.Equal(areaCalls.Split(','), areaCounter.calls);
+
+        static void AddBody(GameObject go)
+        {
+            var rb = go.AddComponent<Rigidbody>();
+            rb.isKinematic = true;
+            rb.useGravity = false;
+        }
+    }
+
     private sealed class Thrower : Component, ITriggerHandler
     {
         public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("boom");
