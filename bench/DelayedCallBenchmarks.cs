@@ -12,7 +12,7 @@ namespace OfficeHire.Bench;
 public class DelayedCallBenchmarks
 {
     [Params("Tick", "Count")]
-    public string Method { get; set; } = "Tick";
+    public string Target { get; set; } = "Tick";
 
     private const float Frame = 1f / 60f;
     private HeadlessHost host = null!;
@@ -30,7 +30,7 @@ public class DelayedCallBenchmarks
         host = new HeadlessHost(new[] { new SceneDefinition("Calls", () =>
         {
             for (int i = 0; i < 100; i++)
-                new GameObject("ticker " + i).AddComponent<Ticker>().InvokeRepeating(Method, 0f, Frame);
+                new GameObject("ticker " + i).AddComponent<Ticker>().InvokeRepeating(Target, 0f, Frame);
         }) });
         host.LoadScene(0);
         host.RunFrames(10, Frame);
