@@ -41,7 +41,20 @@ public static class GameScenes
                 // Built first: inside officeBuilt?.Invoke(...) the build would be skipped when nobody listens.
                 var office = GameplayScene.Build();
                 officeBuilt?.Invoke(office);
+                SettleHeapOnce();
             }, warmUp: true),
         };
+    }
+
+    private static int heapSettled;
+
+    /// <summary>
+    /// The first collection of a run moves everything made since launch (the data, the kept objects,
+    /// the first office) out of the young generation: a pause of several ms. It is taken in the
+    /// first office's load, already a long frame, rather than in some later day change.
+    /// </summary>
+    private static void SettleHeapOnce()
+    {
+        if (Interlocked.Exchange(ref heapSettled, 1) == 0) GC.Collect();
     }
 }
