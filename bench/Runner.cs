@@ -209,8 +209,12 @@ internal static partial class Runner
         for (int r = 0; r < o.Rounds; r++)
         {
             var prefs = dir.Fresh(o.Quality);
-            RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out var g);
-            RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out var w);
+            double g = 0, w = 0;
+            void Game() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out g);
+            void Bare() => RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out w);
+            // Each side goes first in every other round, so neither always meets the display just after the other.
+            if (r % 2 == 0) { Game(); Bare(); }
+            else { Bare(); Game(); }
             game.Add(g);
             bare.Add(w);
             Console.WriteLine($"  round {r + 1}: game {g:F0} ms, bare window {w:F0} ms");

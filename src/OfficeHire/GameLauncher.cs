@@ -159,7 +159,7 @@ public static class GameLauncher
         {
             host = new DesktopHost(new DesktopHostOptions
             {
-                FindFont = StartupWarmup.FontPath,
+                FindFont = StartupWarmup.FontFiles,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0 && steps.Count == 0,

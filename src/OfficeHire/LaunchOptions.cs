@@ -52,6 +52,32 @@ public sealed record LaunchOptions
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
+    /// <summary>
+    /// The window size when the command line plainly asks for a game in a window (no --headless, no
+    /// help or version, no response file, a --window size that reads), so the window can be opened
+    /// before the options are fully read; null when in doubt (the window then opens, or not, once
+    /// they are). An option value that looks like one of these flags only costs the head start.
+    /// </summary>
+    public static (int Width, int Height)? WindowAhead(IReadOnlyList<string> args)
+    {
+        (int Width, int Height)? size = (DesktopDefaultWidth, DesktopDefaultHeight);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version" || a.StartsWith('@') || a.StartsWith('['))
+                return null;
+            if (a == "--window") size = i + 1 < args.Count ? ParseWindow(args[++i]) : null;
+            else if (a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal))
+                size = ParseWindow(a["--window=".Length..]);
+            else if (a.StartsWith("--headless", StringComparison.Ordinal)) return null; // --headless=true and the like
+            if (size is null) return null;
+        }
+        return size;
+    }
+
+    private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
+    private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;
+
     /// <summary>Reads a window size written "WxH" (for example 800x600); null when it is not one.</summary>
     public static (int Width, int Height)? ParseWindow(string? text)
     {

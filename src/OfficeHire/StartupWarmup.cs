@@ -5,6 +5,7 @@ using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.App;
@@ -20,10 +21,10 @@ namespace OfficeHire.App;
 /// </summary>
 public static class StartupWarmup
 {
-    private static Task<string?>? fontLookup;
+    private static Task<DesktopFont.Files>? fontLookup;
 
-    /// <summary>The font file the look-up found (waiting for it if it is still running), or null to look on the spot.</summary>
-    public static string? FontPath()
+    /// <summary>The font files the look-up found and read (waiting for it if it is still running), or null to look on the spot.</summary>
+    public static DesktopFont.Files? FontFiles()
     {
         try { return fontLookup?.Result; }
         catch (AggregateException) { return null; }
@@ -38,12 +39,25 @@ public static class StartupWarmup
     public static void Start()
     {
         if (fontLookup is not null) return;
-        fontLookup = Task.Run(() => DesktopFont.FindSystemFont());
+        fontLookup = Task.Run(() => DesktopFont.Files.Find());
         Run("data files", () =>
         {
             try { GameData.LoadAll(); }
             catch (GameDataException) { } // reported by the launcher, which meets the same fault
             SaveOnce();
+        });
+        // The consent step's first frame asks for the device id (a hash, whose first use loads the
+        // crypto library) and for the network: both answered once here, so their code is loaded.
+        Run("device", () =>
+        {
+            try
+            {
+                _ = DeviceId.Hashed;
+                _ = DesktopReachability.ReadMachine();
+                // The log's first line sets up the console's writer and encoder.
+                Console.Error.Flush();
+            }
+            catch (Exception) { } // only a head start: the game asks again when it needs to
         });
         // One thread per assembly: the engine's and the window's code is needed first.
         foreach (var assembly in Ours)

@@ -33,9 +33,9 @@ public sealed class DesktopHost : IDisposable
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
         try
         {
-            Font = DesktopFont.Load(this.options.FindFont?.Invoke());
+            Font = this.options.FindFont?.Invoke() is { } files ? DesktopFont.Load(files) : DesktopFont.Load();
             Renderer = new DesktopRenderer3D();
-            Audio = DesktopAudio.Open();
+            Audio = DesktopAudio.TakeAhead() ?? DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());
             // Loads inside a frame only: the first scene is loaded before the frames start.
             Engine.SceneLoaded += scene => { if (inFrame) Stats.SceneLoaded(scene.name); };

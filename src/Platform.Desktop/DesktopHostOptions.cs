@@ -1,3 +1,4 @@
+using OfficeHire.Platform.Desktop.Text;
 namespace OfficeHire.Platform.Desktop;
 
 /// <summary>How a <see cref="DesktopHost"/> runs: window size and title, when to stop, what to save.</summary>
@@ -7,8 +8,8 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
-    /// <summary>Gives the font file to use (looked up ahead, say); null, or a null answer, looks it up when the window opens.</summary>
-    public Func<string?>? FindFont { get; init; }
+    /// <summary>Gives the font files to use (found and read ahead, say); null, or a null answer, looks them up when the window opens.</summary>
+    public Func<DesktopFont.Files?>? FindFont { get; init; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }

@@ -59,8 +59,17 @@ public sealed class DesktopWindow : IDisposable
     /// office several times slower under a software renderer, at every level).
     /// Throws only when no window can be made at all (no display).
     /// </summary>
-    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle) =>
+        Open(width, height, title, withSound: false);
+
+    private static DesktopWindow Open(int width, int height, string title, bool withSound)
     {
+        if (ahead is { } early)
+        {
+            ahead = null;
+            if (early.openedAt == (width, height, title)) return early;
+            early.Close();
+        }
         if (open) throw new InvalidOperationException("The window is already open.");
         // Without a display the window library only warns and leaves Raylib half set up; say it plainly instead.
         if (NoDisplayProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) is { } problem)
@@ -70,6 +79,10 @@ public sealed class DesktopWindow : IDisposable
         if (display is { IsOpen: false })
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib is loaded now: where its code lies is looked up while the window opens.
+        Input.WindowCallbackHook.FindRaylibAhead();
+        // The sound device opens alongside (after the log level above, which its probe puts back).
+        if (withSound) Audio.DesktopAudio.OpenAhead();
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
         if (!TryInit(width, height, title, ConfigFlags.ResizableWindow))
@@ -80,7 +93,39 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
-        return new DesktopWindow(multisampled: false);
+        return new DesktopWindow(multisampled: false) { openedAt = (width, height, title) };
+    }
+
+    private static DesktopWindow? ahead;
+    private (int Width, int Height, string Title) openedAt;
+
+    /// <summary>
+    /// Opens the window now, before the run knows it wants one, so that the rest of a launch (reading
+    /// the options, loading code and data on other threads) overlaps the seconds' fraction the window
+    /// system takes. The next <see cref="Open"/> with the same size and title takes this window as it
+    /// is; any other size closes it first. A failure here is silent: <see cref="Open"/> then meets the
+    /// same problem and reports it.
+    /// </summary>
+    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+    {
+        if (open) return;
+        try
+        {
+            ahead = Open(width, height, title, withSound: true);
+        }
+        catch (InvalidOperationException)
+        {
+            ahead = null;
+            Audio.DesktopAudio.DiscardAhead();
+        }
+    }
+
+    /// <summary>Closes a window (and sound device) opened ahead that no run took (the options asked for none, or were wrong).</summary>
+    public static void DiscardAhead()
+    {
+        Audio.DesktopAudio.DiscardAhead();
+        ahead?.Close();
+        ahead = null;
     }
 
     private static bool TryInit(int width, int height, string title, ConfigFlags flags)

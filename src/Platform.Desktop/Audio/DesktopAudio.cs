@@ -50,6 +50,25 @@ public sealed unsafe class DesktopAudio : IDisposable
         return new DesktopAudio(ready);
     }
 
+    private static Task<DesktopAudio>? ahead;
+
+    /// <summary>
+    /// Starts opening the device on a pool thread (the sound library and the window library keep
+    /// apart, so a launch opens both at once); the next <see cref="TakeAhead"/> waits for it.
+    /// </summary>
+    public static void OpenAhead() => ahead ??= Task.Run(Open);
+
+    /// <summary>The device <see cref="OpenAhead"/> opened, or null when none was asked for.</summary>
+    public static DesktopAudio? TakeAhead()
+    {
+        var task = ahead;
+        ahead = null;
+        return task?.Result;
+    }
+
+    /// <summary>Closes a device opened ahead that nothing took.</summary>
+    public static void DiscardAhead() => TakeAhead()?.Dispose();
+
     /// <summary>A silent instance without touching any device (tests, --headless).</summary>
     public static DesktopAudio Silent() => new(false);
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -47,7 +46,8 @@ internal static unsafe class WindowCallbackHook
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         if (window == hookedWindow) return true;
-        if (!TryFindRaylib(out ulong lo, out ulong hi)) return false;
+        var (lo, hi) = raylibCode?.Result ?? FindRaylib();
+        if (hi <= lo) return false;
         if (!TryBlockSize(window, out int bytes)) return false;
         var words = (ulong*)window;
         int slots = Math.Min(bytes, MaxScanBytes) / sizeof(ulong);
@@ -98,26 +98,44 @@ internal static unsafe class WindowCallbackHook
         return bytes > 0;
     }
 
-    private static bool TryFindRaylib(out ulong lo, out ulong hi)
+    private static Task<(ulong Lo, ulong Hi)>? raylibCode;
+
+    /// <summary>
+    /// Starts looking up where Raylib's code lies on a pool thread, for <see cref="TryInstall"/> to
+    /// use; call once Raylib is loaded (any Raylib call loads it), such as just before the window opens.
+    /// </summary>
+    public static void FindRaylibAhead()
     {
-        lo = hi = 0;
+        if (OperatingSystem.IsLinux() && IntPtr.Size == sizeof(ulong)) raylibCode ??= Task.Run(FindRaylib);
+    }
+
+    // Where Raylib's code is mapped, from the process's own memory map (one line a mapping:
+    // "start-end perms offset dev inode path"); reading it straight is far quicker than building the
+    // runtime's module list. (0, 0) when it is not found.
+    private static (ulong Lo, ulong Hi) FindRaylib()
+    {
+        ulong lo = 0, hi = 0;
         try
         {
-            foreach (ProcessModule m in Process.GetCurrentProcess().Modules)
+            foreach (var line in File.ReadLines("/proc/self/maps"))
             {
-                string name = Path.GetFileName(m.FileName ?? "");
-                if (!name.Contains("raylib", StringComparison.OrdinalIgnoreCase)) continue;
-                ulong start = (ulong)m.BaseAddress;
-                ulong end = start + (ulong)m.ModuleMemorySize;
+                int slash = line.LastIndexOf('/');
+                if (slash < 0 || line.IndexOf("raylib", slash, StringComparison.OrdinalIgnoreCase) < 0) continue;
+                int dash = line.IndexOf('-');
+                int space = line.IndexOf(' ');
+                if (dash <= 0 || space <= dash) continue;
+                if (!ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out ulong start) ||
+                    !ulong.TryParse(line.AsSpan(dash + 1, space - dash - 1), System.Globalization.NumberStyles.HexNumber, null, out ulong end))
+                    continue;
                 if (lo == 0 || start < lo) lo = start;
                 if (end > hi) hi = end;
             }
         }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return (0, 0);
         }
-        return hi > lo;
+        return hi > lo ? (lo, hi) : (0, 0);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

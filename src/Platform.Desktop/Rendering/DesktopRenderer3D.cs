@@ -24,18 +24,18 @@ public sealed class DesktopRenderer3D : IDisposable
     private bool inPass;
     private bool disposed;
 
-    public DesktopRenderer3D()
-    {
-        Shader = DesktopLitShader.Load();
-        Primitives = new DesktopPrimitives(Shader);
-        Batch = new StaticBatch(Primitives, Shader);
-    }
+    private DesktopLitShader? shader;
+    private DesktopPrimitives? primitives;
+    private StaticBatch? batch;
 
-    public DesktopLitShader Shader { get; }
-    public DesktopPrimitives Primitives { get; }
+    // The shader, the meshes and the batch are made at their first use, so screens without a 3D view
+    // (and the window's first frame) do not wait for them to compile.
+
+    public DesktopLitShader Shader => shader ??= DesktopLitShader.Load();
+    public DesktopPrimitives Primitives => primitives ??= new DesktopPrimitives(Shader);
 
     /// <summary>The merged mesh of the shapes that stay put.</summary>
-    public StaticBatch Batch { get; }
+    public StaticBatch Batch => batch ??= new StaticBatch(Primitives, Shader);
 
     /// <summary>The camera of the pass in progress (or the last one).</summary>
     public DesktopCamera Camera { get; private set; }
@@ -124,8 +124,8 @@ public sealed class DesktopRenderer3D : IDisposable
         if (disposed) return;
         disposed = true;
         End();
-        Batch.Dispose();
-        Primitives.Dispose();
-        Shader.Dispose();
+        batch?.Dispose();
+        primitives?.Dispose();
+        shader?.Dispose();
     }
 }

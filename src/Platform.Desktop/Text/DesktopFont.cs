@@ -67,25 +67,67 @@ public sealed class DesktopFont : IDisposable
     }
 
     /// <summary>
+    /// The font files and the widths read from them, found before the window is needed (nothing here
+    /// touches the window, so a launch can do it on another thread while the window opens).
+    /// </summary>
+    public sealed record Files(string? Path, FontMetrics? Regular, string? BoldPath, FontMetrics? Bold, bool GlyphsLoad = false)
+    {
+        /// <summary>
+        /// Looks up <paramref name="path"/> (fontconfig's pick for <paramref name="family"/> when null)
+        /// and the family's bold face, reads their widths, and has Raylib read the regular face's
+        /// glyphs once (on the CPU only), which proves the file bakes before the UI counts on it.
+        /// </summary>
+        public static Files Find(string? path = null, string family = "DejaVu Sans")
+        {
+            path ??= FontMetrics.FindSystemFont(family);
+            if (path is null || FontMetrics.FromFile(path) is not { } regular) return new Files(path, null, null, null);
+            var boldPath = FontMetrics.FindSystemFont(family + ":bold");
+            var bold = boldPath is not null && boldPath != path ? FontMetrics.FromFile(boldPath) : null;
+            return new Files(path, regular, bold is null ? null : boldPath, bold, GlyphsRead(path));
+        }
+
+        private static unsafe bool GlyphsRead(string path)
+        {
+            try
+            {
+                var data = File.ReadAllBytes(path);
+                var codepoints = DefaultCodepoints();
+                GlyphInfo* glyphs;
+                fixed (byte* bytes = data)
+                fixed (int* cps = codepoints)
+                    glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                if (glyphs == null) return false;
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
     /// Finds the font. <paramref name="path"/> null asks fontconfig for <paramref name="family"/>;
     /// when nothing usable is found (or the file will not load), the built-in font is used and the
     /// log says so. Sets the UI's <see cref="FontMetrics"/> to the same files.
     /// </summary>
-    public static DesktopFont Load(string? path = null, string family = "DejaVu Sans", IEnumerable<int>? extraCodepoints = null)
+    public static DesktopFont Load(string? path = null, string family = "DejaVu Sans", IEnumerable<int>? extraCodepoints = null) =>
+        Load(Files.Find(path, family), family, extraCodepoints);
+
+    /// <summary>Loads the font from files already found (see <see cref="Files.Find"/>).</summary>
+    public static DesktopFont Load(Files files, string family = "DejaVu Sans", IEnumerable<int>? extraCodepoints = null)
     {
-        path ??= FontMetrics.FindSystemFont(family);
         var codepoints = DefaultCodepoints().Concat(extraCodepoints ?? Array.Empty<int>()).Distinct().ToArray();
-        if (path is not null && FontMetrics.FromFile(path) is { } regular)
+        if (files is { Path: { } path, Regular: { } regular })
         {
-            var boldPath = FontMetrics.FindSystemFont(family + ":bold");
-            var bold = boldPath is not null && boldPath != path ? FontMetrics.FromFile(boldPath) : null;
-            var font = new DesktopFont(path, bold is null ? null : boldPath, codepoints);
-            // One bake now proves the file loads before the UI counts on it.
-            if (font.AtlasFor(16, false) is not null)
+            var font = new DesktopFont(path, files.BoldPath, codepoints);
+            // Glyphs read ahead, or one bake now, prove the file loads before the UI counts on it.
+            if (files.GlyphsLoad || font.AtlasFor(16, false) is not null)
             {
                 FontMetrics.Regular = regular;
-                FontMetrics.Bold = bold ?? regular;
-                Log.Info($"Font: {path}{(bold is null ? "" : $" and {boldPath}")}, baked at the sizes drawn.");
+                FontMetrics.Bold = files.Bold ?? regular;
+                Log.Info($"Font: {path}{(files.Bold is null ? "" : $" and {files.BoldPath}")}, baked at the sizes drawn.");
                 return font;
             }
             font.Dispose();

@@ -171,6 +171,25 @@ public sealed class LaunchOptionTests
     public void A_window_size_is_read_as_w_by_h(string text, int width, int height) =>
         Assert.Equal(width == 0 ? null : (width, height), LaunchOptions.ParseWindow(text));
 
+    // The window opens before the options are read only when the command line plainly wants one.
+    [Theory]
+    [InlineData("", 1280, 720)]
+    [InlineData("--frames 1 --prefs /tmp/p", 1280, 720)]
+    [InlineData("--window 800x600 --scene Gameplay", 800, 600)]
+    [InlineData("--window=1920x1080", 1920, 1080)]
+    [InlineData("--window:640x480", 640, 480)]
+    [InlineData("--window 10x10", 0, 0)]
+    [InlineData("--window", 0, 0)]
+    [InlineData("--headless --frames 5", 0, 0)]
+    [InlineData("--frames 5 --headless=true", 0, 0)]
+    [InlineData("--help", 0, 0)]
+    [InlineData("-h", 0, 0)]
+    [InlineData("--version", 0, 0)]
+    [InlineData("@options.rsp", 0, 0)]
+    public void The_window_opens_ahead_only_for_a_plain_windowed_run(string line, int width, int height) =>
+        Assert.Equal(width == 0 ? null : (width, height),
+            LaunchOptions.WindowAhead(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
     [Theory]
     [InlineData(1024, 0)]
     [InlineData(0, 2)]

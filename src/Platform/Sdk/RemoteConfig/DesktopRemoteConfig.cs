@@ -21,7 +21,8 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     public static readonly TimeSpan DefaultThrottle = TimeSpan.FromSeconds(60);
 
     private readonly object gate = new();
-    private readonly HttpClient http;
+    private readonly HttpMessageHandler? handler;
+    private HttpClient? http;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fetched;
     private ConfigInfo info = new();
@@ -36,8 +37,24 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     public DesktopRemoteConfig(string? source = null, HttpMessageHandler? handler = null)
     {
         Source = string.IsNullOrWhiteSpace(source) ? DefaultSource : source.Trim();
-        http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
-        http.Timeout = Timeout.InfiniteTimeSpan; // the fetch time-out of the settings rules
+        this.handler = handler;
+    }
+
+    // Made at the first fetch from a URL: the shipped file and local files need no HTTP stack.
+    private HttpClient Http
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (http is null)
+                {
+                    http = handler is null ? new HttpClient() : new HttpClient(handler, disposeHandler: false);
+                    http.Timeout = Timeout.InfiniteTimeSpan; // the fetch time-out of the settings rules
+                }
+                return http;
+            }
+        }
     }
 
     /// <summary>The values shipped with the game.</summary>
@@ -179,7 +196,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         {
             if (DeviceInfo.internetReachability == NetworkReachability.NotReachable)
                 throw new HttpRequestException($"Remote config source {ShownSource} cannot be reached: no internet connection");
-            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
                 return new Outcome(null, RetryAfter(response));
             if (!response.IsSuccessStatusCode) return new Outcome(null, null);
@@ -266,7 +283,10 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         return Path.GetFullPath(source);
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        lock (gate) http?.Dispose();
+    }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"DesktopRemoteConfig({ShownSource})");
 }
