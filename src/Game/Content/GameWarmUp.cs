@@ -5,10 +5,10 @@ using OfficeHire.Platform.Core;
 namespace OfficeHire.Content;
 
 /// <summary>
-/// What the game prepares off the main thread from its first scene on, so the first day change and
-/// the first post of a run do not stop to compile or synthesise: the engine's and the game's own
-/// methods, the library code that making applicants runs (run on throwaway values: nothing of the
-/// game is touched), and the game's sounds.
+/// What the game prepares off the main thread from the menu's or the office's load on, so the first
+/// day change and the first post of a run do not stop to compile or synthesise: the engine's and the
+/// game's own methods, the library code that making applicants runs (run on throwaway values:
+/// nothing of the game is touched), and the game's sounds.
 /// </summary>
 public static class GameWarmUp
 {
