@@ -6,7 +6,9 @@ namespace OfficeHire.Platform.Core;
 /// <summary>Calls of a component's method by name after a delay, on scaled time.</summary>
 public sealed class DelayedCalls
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    // Per component type and method name, a delegate that calls the method on a component (null: none
+    // can be called so). Made once, so a call that fires costs a delegate call and allocates nothing.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> MethodCache = new();
 
     private readonly Engine engine;
     private readonly List<Call> pending = new();
@@ -18,7 +20,7 @@ public sealed class DelayedCalls
     {
         public required Component Target;
         public required string Method;
-        public required MethodInfo Info;
+        public required Action<Component> Run;
         /// <summary>Due time in whole microseconds, so equal sums of delays compare equal.</summary>
         public long Due;
         public float Repeat;
@@ -31,8 +33,8 @@ public sealed class DelayedCalls
     internal void Add(Component target, string methodName, float delay, float repeat)
     {
         if (!EngineObject.IsAlive(target)) return;
-        var info = Resolve(target.GetType(), methodName);
-        if (info is null)
+        var run = Resolve(target.GetType(), methodName);
+        if (run is null)
         {
             Log.Error($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
@@ -41,7 +43,7 @@ public sealed class DelayedCalls
         {
             Target = target,
             Method = methodName,
-            Info = info,
+            Run = run,
             Due = Ticks(engine.Time.time) + Ticks(Math.Max(0f, delay)),
             Repeat = repeat,
             Seq = sequence++,
@@ -50,17 +52,52 @@ public sealed class DelayedCalls
 
     private static long Ticks(double seconds) => (long)Math.Round(seconds * 1_000_000.0);
 
-    private static MethodInfo? Resolve(Type type, string name) =>
-        MethodCache.GetOrAdd((type, name), key =>
+    private static Action<Component>? Resolve(Type type, string name) =>
+        MethodCache.GetOrAdd((type, name), static key =>
         {
             for (var t = key.Item1; t is not null; t = t.BaseType)
             {
                 var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
                 // Only a plain method without parameters can be called by name.
-                if (m is not null) return m.ContainsGenericParameters ? null : m;
+                if (m is not null) return m.ContainsGenericParameters ? null : Bind(m);
             }
             return null;
         });
+
+    private static readonly MethodInfo BindActionMethod = typeof(DelayedCalls).GetMethod(nameof(BindAction), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindFuncMethod = typeof(DelayedCalls).GetMethod(nameof(BindFunc), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    /// <summary>
+    /// An open delegate over the method (a virtual one still runs the component's own override), its
+    /// result dropped. A method whose result no delegate can carry (by reference, a pointer, a
+    /// stack-only type) is called through reflection instead.
+    /// </summary>
+    private static Action<Component> Bind(MethodInfo m)
+    {
+        try
+        {
+            var binder = m.ReturnType == typeof(void)
+                ? BindActionMethod.MakeGenericMethod(m.DeclaringType!)
+                : BindFuncMethod.MakeGenericMethod(m.DeclaringType!, m.ReturnType);
+            return (Action<Component>)binder.Invoke(null, new object[] { m })!;
+        }
+        catch (Exception e) when (e is ArgumentException or TargetInvocationException or NotSupportedException)
+        {
+            return c => m.Invoke(c, null);
+        }
+    }
+
+    private static Action<Component> BindAction<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)(object)c);
+    }
+
+    private static Action<Component> BindFunc<T, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
+        return c => call((T)(object)c);
+    }
 
     internal void Cancel(Component target, string? methodName)
     {
@@ -105,7 +142,7 @@ public sealed class DelayedCalls
                 else c.Cancelled = true;
                 try
                 {
-                    c.Info.Invoke(c.Target, null);
+                    c.Run(c.Target);
                 }
                 catch (TargetInvocationException e)
                 {

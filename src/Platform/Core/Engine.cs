@@ -437,18 +437,7 @@ public sealed class Engine : IDisposable
         switch (obj)
         {
             case GameObject go:
-                foreach (var t in go.transform.SelfAndDescendants().ToArray())
-                {
-                    var o = t.gameObject;
-                    if (o.IsDestroyed && o != go) continue;
-                    o.IsDestroyed = true;
-                    Routines.StopAllOn(o);
-                    foreach (var c in o.Components)
-                    {
-                        c.IsDestroyed = true;
-                        DelayedCalls.DropAllOf(c);
-                    }
-                }
+                MarkDestroyed(go);
                 destroyQueue.Add(go);
                 break;
             case Component c:
@@ -457,6 +446,25 @@ public sealed class Engine : IDisposable
                 Routines.StopAll(c);
                 destroyQueue.Add(c);
                 break;
+        }
+    }
+
+    // A scene's teardown runs these loops over thousands of objects, a few times a day: compiled
+    // optimized from the start, so the runtime never stops a frame to recompile them mid-loop.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private void MarkDestroyed(GameObject go)
+    {
+        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+        {
+            var o = t.gameObject;
+            if (o.IsDestroyed && o != go) continue;
+            o.IsDestroyed = true;
+            Routines.StopAllOn(o);
+            foreach (var c in o.Components)
+            {
+                c.IsDestroyed = true;
+                DelayedCalls.DropAllOf(c);
+            }
         }
     }
 
@@ -481,7 +489,12 @@ public sealed class Engine : IDisposable
 
     private void FlushDestroys()
     {
-        if (destroyQueue.Count == 0) return;
+        if (destroyQueue.Count > 0) FreeDestroyed();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    private void FreeDestroyed()
+    {
         while (destroyQueue.Count > 0)
         {
             var batch = destroyQueue.ToArray();

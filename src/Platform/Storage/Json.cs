@@ -39,7 +39,7 @@ public static class Json
     }
 
     /// <summary>
-    /// Writes <paramref name="sample"/> once on a pool thread and reads it back, throwing both away, so
+    /// Writes <paramref name="sample"/> once on a pool thread and reads it back, throwing all away, so
     /// the first real save and load of its types (often inside a frame) find their fields worked out
     /// and the writer and reader compiled. Nothing is logged; a record that cannot be written or read
     /// reports so when it is saved or loaded. Only the first sample of each type is used.
@@ -52,7 +52,9 @@ public static class Json
             try
             {
                 using var doc = JsonDocument.Parse(JsonWriter.Write(s), ParseOptions);
-                JsonReader.Read(doc.RootElement, s.GetType(), "", new List<string>());
+                // Twice: the runtime builds its fast call of a record's constructor at the second
+                // call, and that build should be done here too, not in the game's first loads.
+                for (int i = 0; i < 2; i++) JsonReader.Read(doc.RootElement, s.GetType(), "", new List<string>());
             }
             catch (Exception) { /* the real save or load reports it */ }
         }, sample, preferLocal: false);

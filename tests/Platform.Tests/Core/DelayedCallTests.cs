@@ -153,4 +153,55 @@ public class DelayedCallTests : EngineFixture
         public Component? Target;
         public void Kill() => Destroy(Target);
     }
+
+    public class Caller : Component
+    {
+        public readonly List<string> Calls = new();
+        public int Answer() { Calls.Add("Answer"); return 42; }
+        public string Named() { Calls.Add("Named"); return "n"; }
+        public (float X, float Y) Position() { Calls.Add("Position"); return (1f, 2f); }
+        private void Hidden() => Calls.Add("Hidden");
+        public virtual void Overridden() => Calls.Add("Caller.Overridden");
+        public void Fails() { Calls.Add("Fails"); throw new InvalidOperationException("boom"); }
+    }
+
+    public sealed class DerivedCaller : Caller
+    {
+        public override void Overridden() => Calls.Add("DerivedCaller.Overridden");
+    }
+
+    [Theory]
+    [InlineData("Answer", "Answer")]            // the value it returns is dropped
+    [InlineData("Named", "Named")]
+    [InlineData("Position", "Position")]        // a value type of its own
+    [InlineData("Hidden", "Hidden")]            // a private method of the base class
+    [InlineData("Overridden", "DerivedCaller.Overridden")]
+    public void CallsAnyParameterlessMethodOfTheComponentsTypeOrItsBases(string method, string ran)
+    {
+        var caller = Make("c").AddComponent<DerivedCaller>();
+        caller.Invoke(method, 0.1f);
+        caller.Invoke(method, 0.2f);
+        Host.Step(0.15f);
+        Assert.Equal(new[] { ran }, caller.Calls);
+        Host.Step(0.1f);
+        Assert.Equal(new[] { ran, ran }, caller.Calls);
+    }
+
+    [Fact]
+    public void AThrowingCallIsReportedAsItselfAndTheFrameAndItsRepeatsGoOn()
+    {
+        var caller = Make("c").AddComponent<Caller>();
+        Host.ThrowOnException = false;
+        using var log = Log.Capture();
+        caller.InvokeRepeating("Fails", 0.1f, 0.1f);
+        probe.Invoke("Ping", 0.1f);
+        Host.Step(0.1f);
+        Host.Step(0.1f);
+
+        Assert.Equal(new[] { "Fails", "Fails" }, caller.Calls);
+        Assert.Equal(new[] { "Ping" }, Of("p"));
+        Assert.Equal(2, Host.Engine.Exceptions.Count);
+        Assert.All(Host.Engine.Exceptions, e => Assert.Equal("boom", Assert.IsType<InvalidOperationException>(e).Message));
+        Assert.True(caller.IsInvoking("Fails"));
+    }
 }

@@ -8,10 +8,21 @@ public static class Sounds
     private static readonly Lazy<AudioClip> click = new(ToneGenerator.Click);
     private static readonly Lazy<AudioClip> notification = new(ToneGenerator.Notification);
     private static readonly Lazy<AudioClip> music = new(ToneGenerator.MusicLoop);
+    private static readonly Lazy<AudioClip> footsteps = new(ToneGenerator.Footsteps);
 
     public static AudioClip Click => click.Value;
     public static AudioClip Notification => notification.Value;
     public static AudioClip Music => music.Value;
+    public static AudioClip Footsteps => footsteps.Value;
+
+    /// <summary>Makes every sound now (they are made on first use otherwise); safe on any thread.</summary>
+    public static void MakeAll()
+    {
+        _ = Click;
+        _ = Notification;
+        _ = Music;
+        _ = Footsteps;
+    }
 
     /// <summary>Starts the quiet music loop on <paramref name="source"/>.</summary>
     public static void PlayMusic(AudioSource source)

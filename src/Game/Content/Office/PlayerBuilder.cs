@@ -50,7 +50,7 @@ public static class PlayerBuilder
 
         var steps = new GameObject("Footsteps", player.transform);
         rig.Footsteps = steps.AddComponent<AudioSource>();
-        rig.Footsteps.clip = ToneGenerator.Footsteps();
+        rig.Footsteps.clip = Sounds.Footsteps;
         rig.Footsteps.loop = true;
         rig.Footsteps.playOnAwake = true;
         rig.Footsteps.volume = 0.5f;
