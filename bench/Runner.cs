@@ -219,7 +219,10 @@ internal static partial class Runner
             bare.Add(w);
             Console.WriteLine($"  round {r + 1}: game {g:F0} ms, bare window {w:F0} ms");
         }
-        Console.WriteLine($"Launch to the first drawn frame, medians over {o.Rounds} rounds: game {Median(game):F0} ms = {Median(game) / Median(bare):F2}x the bare program ({Median(bare):F0} ms)");
+        // The machine's load drifts from round to round: the ratio within each round, taken side by side, drifts less.
+        var paired = game.Zip(bare, (g, w) => g / w).ToList();
+        Console.WriteLine($"Launch to the first drawn frame, medians over {o.Rounds} rounds: game {Median(game):F0} ms = {Median(game) / Median(bare):F2}x the bare program ({Median(bare):F0} ms); " +
+                          $"median of the rounds' own ratios {Median(paired):F2}x");
         return 0;
     }
 
