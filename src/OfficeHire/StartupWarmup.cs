@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
@@ -59,17 +58,8 @@ public static class StartupWarmup
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        // One thread per assembly: the engine's and the window's code is needed first.
-        foreach (var assembly in Ours)
-        {
-            Run("compile " + assembly.GetName().Name, () =>
-            {
-                Type[] types;
-                try { types = assembly.GetTypes(); }
-                catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-                foreach (var type in types) Prepare(type);
-            });
-        }
+        // The engine's, the window's and the game's code; the menu's and office's warm-up then finds them done.
+        CodeWarmUp.Compile(Ours);
     }
 
     /// <summary>
@@ -101,28 +91,5 @@ public static class StartupWarmup
         }
     }
 
-    private static void Run(string name, Action work)
-    {
-        var thread = new Thread(() => work()) { IsBackground = true, Name = "Warm-up: " + name, Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-    }
-
-    private static void Prepare(Type type)
-    {
-        if (type.ContainsGenericParameters) return;
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var method in type.GetMethods(all))
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters) continue;
-            if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
-            if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) continue;
-            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
-            catch (Exception) { } // a method the runtime cannot compile ahead is compiled at its first call, as usual
-        }
-        foreach (var ctor in type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-        {
-            try { RuntimeHelpers.PrepareMethod(ctor.MethodHandle); }
-            catch (Exception) { }
-        }
-    }
+    private static void Run(string name, Action work) => CodeWarmUp.Run(name, work);
 }
