@@ -1,11 +1,16 @@
 using System.CommandLine;
 using OfficeHire.App;
 using OfficeHire.Platform.Desktop;
+using OfficeHire.Platform.Storage;
 
 // Most of a windowed launch is the window system's wait for the window to open. A launch that plainly
 // wants a window opens it first thing, while other threads read the options, read the data files,
 // look up the font and compile the game's code; the run then takes that window as it is.
 var ahead = LaunchOptions.WindowAhead(args);
+// A second game on a save folder in use says so and exits without showing a window: the folder's
+// lock is taken before the window opens ahead, and the launcher then finds it held already.
+if (ahead is not null && SaveFolderLock.HoldForProcess(LaunchOptions.PrefsAhead(args) ?? Prefs.DefaultDirectory).State == SaveFolderLockState.InUse)
+    ahead = null;
 Task<ParseResult> parsing;
 if (ahead is { } size)
 {
@@ -51,7 +56,10 @@ static RootCommand Command()
     var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
     var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
-    var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
+    var root = new RootCommand("OfficeHire: run the hiring of a small game studio\n\n" +
+        $"Exit status: 0 done; {GameLauncher.NoWindow} no window could be opened (no display) or the --screenshot not saved; {GameLauncher.BadOptions} bad options; " +
+        $"{GameLauncher.FolderInUse} the save folder is in use by another OfficeHire (one game per folder); " +
+        $"{GameLauncher.BrokenData} a shipped data file is missing or broken; {GameLauncher.StepsFailed} a step of the --input file failed or was never reached.");
     foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
         root.Options.Add(o);
 
