@@ -68,6 +68,21 @@ public sealed class PrefsStore
     }
 
     /// <summary>
+    /// A developer hook for the kill tests, null in a player's run (only developer runs set it): called
+    /// inside every save of a store with a file, on the saving thread, at <see cref="HalfWrittenPoint"/>
+    /// (half of the temporary file written and flushed) and at <see cref="WrittenPoint"/> (all of it
+    /// written and flushed, not yet renamed over the store). A kill test's child stops there and says
+    /// so, and the test kills it then, so every run covers those moments instead of hoping to hit them.
+    /// </summary>
+    public static Action<string>? SavePointHook { get; set; }
+
+    /// <summary>The point of a save where half of the temporary file is on disk.</summary>
+    public const string HalfWrittenPoint = "half-written";
+
+    /// <summary>The point of a save where the temporary file is whole on disk and the store file is still the old one.</summary>
+    public const string WrittenPoint = "written";
+
+    /// <summary>
     /// Raised with the reason when a write fails after writes had worked (or at the first write),
     /// so once per stretch of failures, never at every save.
     /// </summary>
@@ -230,11 +245,23 @@ public sealed class PrefsStore
             {
                 var bytes = Serialize();
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                var hook = SavePointHook;
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(bytes);
+                    if (hook is null)
+                    {
+                        stream.Write(bytes);
+                    }
+                    else
+                    {
+                        stream.Write(bytes, 0, bytes.Length / 2);
+                        stream.Flush(flushToDisk: true);
+                        hook(HalfWrittenPoint);
+                        stream.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+                    }
                     stream.Flush(flushToDisk: true);
                 }
+                hook?.Invoke(WrittenPoint);
                 File.Move(temp, FilePath, overwrite: true);
                 dirty = false;
                 writeFailing = false;
