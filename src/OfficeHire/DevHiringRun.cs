@@ -26,6 +26,9 @@ public sealed class DevHiringRun : Component
     /// <summary>Candidates each position has beyond its slots on a fresh store.</summary>
     public const int Waiting = 2;
 
+    /// <summary>The office's frame of the day's hire, and of the day's end: a few frames apart, as a player's would be.</summary>
+    public const int HireFrame = 10, DayEndFrame = 30;
+
     [Serializable]
     private sealed class VacancyList
     {
@@ -92,7 +95,7 @@ public sealed class DevHiringRun : Component
             DevPostingRun.Say(Check(vacancies, interviews, staff, calendar));
         }
 
-        if (frame == 3 && staff.HiredCandidates.Count == calendar.CurrentDay() - 1)
+        if (frame == HireFrame && staff.HiredCandidates.Count == calendar.CurrentDay() - 1)
         {
             var next = interviews.savedCandidates.FirstOrDefault(c => vacancies.GetHiredEmployee(c.VacancyType) < vacancies.GetTotalVacancy(c.VacancyType));
             if (next is null)
@@ -105,7 +108,7 @@ public sealed class DevHiringRun : Component
             DevPostingRun.Say("hiring " + next.Name);
             Press(interviews, next);
         }
-        else if (frame == 5)
+        else if (frame == DayEndFrame)
         {
             DevSaveStop.Doing("day");
             DevPostingRun.Say("day ending " + calendar.CurrentDay());
