@@ -8,7 +8,7 @@ using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 using OfficeHire.Services;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 [Collection(StorageCollection.Name)]
 public sealed class LaunchOptionTests
@@ -119,7 +119,10 @@ public sealed class LaunchOptionTests
             if (created)
             {
                 Assert.True(EngineObject.IsAlive(FirebaseInit.Instance));
-                Assert.True(FirebaseInit.Instance!.gameObject.persistent);
+                var kept = FirebaseInit.Instance;
+                host.LoadScene(0);
+                Assert.Same(kept, FirebaseInit.Instance);
+                Assert.True(EngineObject.IsAlive(kept)); // it outlives the scene change
             }
         }
         finally
@@ -211,7 +214,7 @@ public sealed class LaunchOptionTests
     private sealed class PauseRecorder : Component
     {
         public readonly List<bool> Heard = new();
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
     [Fact]
