@@ -94,7 +94,7 @@ public static class GameLauncher
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
     /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
     public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
-        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
+        GameBuildList.Create(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office

@@ -6,6 +6,7 @@ using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 

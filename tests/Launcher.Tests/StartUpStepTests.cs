@@ -4,6 +4,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Launcher.Tests;
 

@@ -1,6 +1,7 @@
 using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 

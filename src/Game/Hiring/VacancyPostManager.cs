@@ -1,5 +1,5 @@
-using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -24,6 +24,10 @@ public class VacancyPostManager : Component
     public int PostVacancyFee = 100;
     public List<VacancyData> vacancies = new();
     public List<EmployeeData> employees = new();
+    /// <summary>The table a new game starts with, in the order it is saved and shown; copied, never changed.</summary>
+    public List<VacancyData> defaultVacancies = new();
+    /// <summary>Each position's task text, given to its applicants.</summary>
+    public IReadOnlyDictionary<VacancyType, string> jobTasks = new Dictionary<VacancyType, string>();
 
     private Action? showPanelListener;
 
@@ -64,7 +68,7 @@ public class VacancyPostManager : Component
         LoadData();
         if (vacancies.Count == 0)
         {
-            vacancies.AddRange(GameData.NewDefaultVacancies());
+            vacancies.AddRange(NewDefaultTable());
             SaveData();
         }
         GenerateUI();
@@ -143,7 +147,7 @@ public class VacancyPostManager : Component
     public bool AnyAffordablePositionToAdvertise()
     {
         long cash = Prefs.GetInt(GameUiManager.CashKey, 0);
-        var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
+        var table = vacancies.Count == 0 ? NewDefaultTable() : vacancies;
         return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
     }
 
@@ -191,7 +195,7 @@ public class VacancyPostManager : Component
             {
                 role = v.type,
                 task = GetRandomTask(v.type),
-                assignedDate = DateTime.Now.ToString("dd/MM/yyyy"),
+                assignedDate = DeviceInfo.localNow.ToString("dd/MM/yyyy"),
                 status = EmployeStatus.Apply,
                 UniqueId = Guid.NewGuid().ToString(),
             };
@@ -213,8 +217,11 @@ public class VacancyPostManager : Component
     }
 
     // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
-    internal static string GetRandomTask(VacancyType type) =>
-        GameData.JobTasks.TryGetValue(type, out var task) ? task : "General task";
+    private string GetRandomTask(VacancyType type) =>
+        jobTasks.TryGetValue(type, out var task) ? task : "General task";
+
+    private List<VacancyData> NewDefaultTable() =>
+        defaultVacancies.Select(v => new VacancyData(v.type, v.totalSlots)).ToList();
 
     private void SaveData()
     {
