@@ -35,19 +35,38 @@ public static class GameLauncher
     /// <summary>A replay in the window draws one frame in this many (10 pictures a second of game time).</summary>
     public const int ReplayDrawEvery = 6;
 
-    public static int Run(LaunchOptions options, TextWriter? errors = null)
+    /// <summary>A run read and checked, ready to start; or, with <see cref="Exit"/> set, one refused (the reason is written).</summary>
+    public sealed record Launch(LaunchOptions Options, TextWriter Errors)
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+        public int Start { get; init; }
+        public InputScript? Input { get; init; }
+        public IReadOnlyList<PlayStep> Steps { get; init; } = Array.Empty<PlayStep>();
+        public int? Exit { get; init; }
+    }
+
+    public static int Run(LaunchOptions options, TextWriter? errors = null) => Run(Prepare(options, errors));
+
+    /// <summary>
+    /// Everything of a run that needs neither the window nor the preferences: the options checked, the
+    /// scene found, the input file read, and for a windowed run the launch's warm-up started (this is
+    /// the one place that starts it). A launch that opens its window ahead prepares while it opens.
+    /// </summary>
+    public static Launch Prepare(LaunchOptions options, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        var refused = new Launch(options, errors) { Exit = BadOptions };
+        if (options.NoWarmUp) WarmUps.On = false;
         var scenes = BuildList();
         if (SceneChoice.Resolve(scenes, options.Scene, scenes[0].Name, out var sceneError) is not { } start)
         {
             errors.WriteLine(sceneError);
-            return BadOptions;
+            return refused;
         }
         if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var steps, out var inputError))
         {
             errors.WriteLine(inputError);
-            return BadOptions;
+            return refused;
         }
 
         if (options.RamMb is { } ram)
@@ -55,27 +74,34 @@ public static class GameLauncher
             if (ram <= 0)
             {
                 errors.WriteLine($"--ram-mb must be a positive number of megabytes, not {ram}.");
-                return BadOptions;
+                return refused;
             }
             DeviceInfo.systemMemorySize = ram;
         }
 
         // A windowed run reads the data files and compiles the game's code while its window opens,
-        // and meets a broken file once the window is open; a headless run reads them here.
-        if (options.Headless && !DataReadable(errors)) return BrokenData;
+        // and meets a broken file once the window is open; a headless run reads them when it starts.
         if (!options.Headless) StartupWarmup.Start();
         // A checked replay runs until its last step unless told otherwise.
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
+        return new Launch(options, errors) { Scenes = scenes, Start = start, Input = input, Steps = steps };
+    }
 
+    /// <summary>Runs a prepared launch to its end; the process exit code.</summary>
+    public static int Run(Launch launch)
+    {
+        if (launch.Exit is { } refused) return refused;
+        var (options, errors) = (launch.Options, launch.Errors);
+        if (options.Headless && !DataReadable(errors)) return BrokenData;
         Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
                 errors.WriteLine("warning: --screenshot is ignored with --headless (there are no pixels).");
-            return RunHeadless(options, scenes, start, input, steps, errors);
+            return RunHeadless(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
         }
-        return RunWindow(options, scenes, start, input, steps, errors);
+        return RunWindow(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
     }
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>

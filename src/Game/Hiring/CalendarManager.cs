@@ -33,9 +33,6 @@ public class CalendarManager : Component
 
     protected override void Awake()
     {
-        // The first booking or day change saves the calendar inside a frame, and the next day reads it
-        // back: the first write and read of its record types cost a few ms there.
-        Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         LoadData();
     }
 

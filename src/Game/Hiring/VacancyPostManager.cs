@@ -32,13 +32,13 @@ public class VacancyPostManager : Component
     private Action? showPanelListener;
 
     [Serializable]
-    private class VacancyListWrapper
+    internal class VacancyListWrapper
     {
         public List<VacancyData> list = new();
     }
 
     [Serializable]
-    private class EmployeeListWrapper
+    internal class EmployeeListWrapper
     {
         public List<EmployeeData> list = new();
     }
@@ -50,9 +50,6 @@ public class VacancyPostManager : Component
             showPanelListener = ShowVacancyPanel;
             uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
         }
-        // The next day reads these back for the first time in its load frame.
-        Json.WarmUp(new VacancyListWrapper { list = { new VacancyData() } });
-        Json.WarmUp(new EmployeeListWrapper { list = { new EmployeeData() } });
         LoadData();
     }
 
