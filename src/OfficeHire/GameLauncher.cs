@@ -21,6 +21,9 @@ public static class GameLauncher
     /// <summary>Exit code when the window could not be opened (no display).</summary>
     public const int NoWindow = 1;
 
+    /// <summary>Exit code when another OfficeHire is using the save folder (it holds the folder's lock).</summary>
+    public const int FolderInUse = 3;
+
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
 
@@ -79,6 +82,15 @@ public static class GameLauncher
             DeviceInfo.systemMemorySize = ram;
         }
 
+        // One game per save folder, for the life of the process: a second one stops here, before it
+        // reads or writes anything there.
+        var folder = SaveFolderLock.HoldForProcess(options.PrefsDir ?? Prefs.DefaultDirectory);
+        if (folder.State == SaveFolderLockState.InUse)
+        {
+            errors.WriteLine(FolderInUseMessage(folder.Folder));
+            return new Launch(options, errors) { Exit = FolderInUse };
+        }
+
         // A windowed run reads the data files and compiles the game's code while its window opens,
         // and meets a broken file once the window is open; a headless run reads them when it starts.
         if (!options.Headless) StartupWarmup.Start();
@@ -103,6 +115,10 @@ public static class GameLauncher
         }
         return RunWindow(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
     }
+
+    /// <summary>The one line a second game on a save folder prints before it exits.</summary>
+    public static string FolderInUseMessage(string folder) =>
+        $"The save folder \"{folder}\" is in use by another OfficeHire; close that game or pass --prefs with another folder.";
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
     private static bool DataReadable(TextWriter errors)

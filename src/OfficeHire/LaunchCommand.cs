@@ -67,7 +67,10 @@ public static class LaunchCommand
     /// <summary>The command that reads <paramref name="args"/> and runs the game with them.</summary>
     public static RootCommand Command()
     {
-        var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
+        var root = new RootCommand("OfficeHire: run the hiring of a small game studio\n\n" +
+            $"Exit status: 0 done; {GameLauncher.NoWindow} no window could be opened (no display) or the --screenshot not saved; {GameLauncher.BadOptions} bad options; " +
+            $"{GameLauncher.FolderInUse} the save folder is in use by another OfficeHire (one game per folder); " +
+            $"{GameLauncher.BrokenData} a shipped data file is missing or broken; {GameLauncher.StepsFailed} a step of the --input file failed or was never reached.");
         var made = All.Select(o => o.Make()).ToArray();
         foreach (var o in made) root.Options.Add(o);
         root.SetAction(result =>

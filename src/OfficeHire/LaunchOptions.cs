@@ -81,6 +81,24 @@ public sealed record LaunchOptions
         return size;
     }
 
+    /// <summary>
+    /// The <c>--prefs</c> folder as the command line gives it, read before the options are fully read
+    /// (for the save folder's lock, which a launch takes before it opens the window ahead); null when
+    /// none is given.
+    /// </summary>
+    public static string? PrefsAhead(IReadOnlyList<string> args)
+    {
+        string? folder = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a == "--prefs") folder = i + 1 < args.Count ? args[++i] : null;
+            else if (a.StartsWith("--prefs=", StringComparison.Ordinal) || a.StartsWith("--prefs:", StringComparison.Ordinal))
+                folder = a["--prefs=".Length..];
+        }
+        return folder;
+    }
+
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;
 
