@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Globalization;
 using System.Text.Json;
 

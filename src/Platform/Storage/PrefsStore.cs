@@ -147,6 +147,19 @@ public sealed class PrefsStore
     /// </summary>
     public bool TryGetString(string key, out string text) => ReadString(key, null, out text);
 
+    /// <summary>The text under the key, if it holds text; unlike <see cref="TryGetString"/> nothing is said, set aside or repaired.</summary>
+    public bool TryPeekString(string key, out string text)
+    {
+        text = "";
+        if (key is null) return false;
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var stored) && stored is string s) text = s;
+            else return false;
+        }
+        return true;
+    }
+
     private bool ReadString(string key, string? repairWith, out string text)
     {
         text = "";
