@@ -95,7 +95,7 @@ public class VacancyPostManager : Component
         if (v.adPosted) return;
         ClampSlots(v);
         long fee = FeeOf(v);
-        if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
+        if (GameUiManager.ReadCash() < fee)
         {
             // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
             string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
@@ -152,7 +152,7 @@ public class VacancyPostManager : Component
     /// </summary>
     public bool AnyAffordablePositionToAdvertise()
     {
-        long cash = Prefs.GetInt(GameUiManager.CashKey, 0);
+        long cash = GameUiManager.ReadCash();
         var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
         return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
     }
