@@ -68,7 +68,7 @@ public static class GameLauncher
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
 
-        Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
+        OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
@@ -76,6 +76,18 @@ public static class GameLauncher
             return RunHeadless(options, scenes, start, input, steps, errors);
         }
         return RunWindow(options, scenes, start, input, steps, errors);
+    }
+
+    /// <summary>
+    /// Opens the save in <paramref name="directory"/> and the fault log beside it: every exception the
+    /// engine catches and every failed save is written there and to stderr, whatever the log switch says.
+    /// </summary>
+    public static void OpenSaveFolder(string directory)
+    {
+        Prefs.Open(directory);
+        FaultLog.Open(directory);
+        var store = Prefs.Store;
+        store.WriteFailed += reason => FaultLog.SaveFailed(store.FilePath, reason);
     }
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>

@@ -30,7 +30,11 @@ finally { DesktopWindow.DiscardAhead(); }
 static RootCommand Command()
 {
     var scene = new Option<string?>("--scene") { Description = "Start in this scene (name or build index)" };
-    var prefs = new Option<string?>("--prefs") { Description = "Keep the preferences in this folder" };
+    var prefs = new Option<string?>("--prefs")
+    {
+        Description = "Keep the preferences in this folder (default $XDG_DATA_HOME/OfficeHire); its faults.log records every error " +
+                      "the engine catches and every failed save, also written to stderr",
+    };
     var frames = new Option<int>("--frames") { Description = "Quit after this many frames" };
     var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
     var input = new Option<string?>("--input")
