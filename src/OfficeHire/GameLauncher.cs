@@ -106,7 +106,7 @@ public static class GameLauncher
         if (launch.Exit is { } refused) return refused;
         var (options, errors) = (launch.Options, launch.Errors);
         if (options.Headless && !DataReadable(errors)) return BrokenData;
-        Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
+        Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)

@@ -46,7 +46,7 @@ public static class LaunchCommand
     public static readonly IReadOnlyList<LaunchOption> All = new LaunchOption[]
     {
         new LaunchOption<string?>("--scene", "Start in this scene (name or build index)", (o, v) => o with { Scene = v }),
-        new LaunchOption<string?>("--prefs", "Keep the preferences in this folder", (o, v) => o with { PrefsDir = v }),
+        new LaunchOption<string?>("--prefs", "Keep the preferences in this folder (default $XDG_DATA_HOME/OfficeHire); its faults.log records every error the engine catches and every failed save, also written to stderr", (o, v) => o with { PrefsDir = v }),
         new LaunchOption<int>("--frames", "Quit after this many frames", (o, v) => o with { Frames = Math.Max(0, v) }),
         new LaunchOption<string?>("--screenshot", "Save the last frame to this PNG file", (o, v) => o with { Screenshot = v }),
         new LaunchOption<string?>("--input", "Replay the key and mouse events in this file, one a line: a time in seconds, then 'key down|up KEY', 'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'", (o, v) => o with { InputScript = v }) { HelpName = "file" },
