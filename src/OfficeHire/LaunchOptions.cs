@@ -75,6 +75,10 @@ public sealed record LaunchOptions
         return size;
     }
 
+    /// <summary>Whether the command line gives a --window size (which then opens exactly, even on a smaller screen).</summary>
+    public static bool AsksWindowSize(IReadOnlyList<string> args) =>
+        args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal));
+
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;
 

@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
-        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
+        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.FitScreen);
         try
         {
             Font = this.options.FindFont?.Invoke() is { } files ? DesktopFont.Load(files) : DesktopFont.Load();

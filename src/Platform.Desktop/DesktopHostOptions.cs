@@ -8,6 +8,9 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
+    /// <summary>Shrink the window to fit a smaller screen and centre it (see <see cref="DesktopWindow.Open"/>); false opens exactly Width x Height.</summary>
+    public bool FitScreen { get; init; }
+
     /// <summary>Gives the font files to use (found and read ahead, say); null, or a null answer, looks them up when the window opens.</summary>
     public Func<DesktopFont.Files?>? FindFont { get; init; }
 
