@@ -173,6 +173,8 @@ public static class GameLauncher
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
+                // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
+                Paced = !options.Unpaced && input is null,
             });
         }
         catch (InvalidOperationException e)

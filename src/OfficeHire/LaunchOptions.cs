@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>Report the internet as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Draw frames as fast as the machine can instead of at the display's refresh rate (benchmarks).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 

@@ -50,9 +50,10 @@ static RootCommand Command()
     var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
     var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
     var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
+    var unpaced = new Option<bool>("--unpaced") { Description = "Draw frames as fast as the machine can, not at the display's refresh rate (for benchmarks)" };
 
     var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
+    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp, unpaced })
         root.Options.Add(o);
 
     root.SetAction(result =>
@@ -82,6 +83,7 @@ static RootCommand Command()
             DrawList = result.GetValue(drawList),
             DrawEach = result.GetValue(drawEach),
             WarmUp = result.GetValue(warmUp),
+            Unpaced = result.GetValue(unpaced),
         };
         return GameLauncher.Run(options);
     });

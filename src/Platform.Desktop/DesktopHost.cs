@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.FitScreen);
         try
         {
+            Window.Paced = this.options.Paced;
             Font = this.options.FindFont?.Invoke() is { } files ? DesktopFont.Load(files) : DesktopFont.Load();
             Renderer = new DesktopRenderer3D();
             Audio = DesktopAudio.TakeAhead() ?? DesktopAudio.Open();

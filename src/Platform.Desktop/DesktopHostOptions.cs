@@ -14,6 +14,9 @@ public sealed record DesktopHostOptions
     /// <summary>Gives the font files to use (found and read ahead, say); null, or a null answer, looks them up when the window opens.</summary>
     public Func<DesktopFont.Files?>? FindFont { get; init; }
 
+    /// <summary>Frames wait for the display's refresh (see <see cref="DesktopWindow.Paced"/>); false draws them as fast as it can.</summary>
+    public bool Paced { get; init; } = true;
+
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

@@ -8,7 +8,7 @@ namespace OfficeHire.Platform.Desktop;
 /// <summary>
 /// The game's native window. One per process (Raylib has a single window).
 /// A frame is <see cref="BeginFrame"/>, the 3D pass, the UI pass, then <see cref="EndFrame"/>.
-/// The window never turns on vsync: the frame loop paces itself (see <see cref="TargetFps"/>).
+/// It opens unpaced; <see cref="Paced"/> then holds frames to the display's refresh.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -52,6 +52,36 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private int targetFps;
+
+    /// <summary>
+    /// Frames wait for the display: vsync where the driver gives it, with a timer at the monitor's
+    /// refresh rate behind it (60 Hz when the rate is unknown) for drivers that ignore vsync, so a
+    /// frame nobody sees is never drawn. False draws as fast as the machine can (benchmarks).
+    /// </summary>
+    public bool Paced
+    {
+        get => paced;
+        set
+        {
+            paced = value;
+            if (!open) return;
+            if (paced)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                TargetFps = RefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                TargetFps = 0;
+            }
+        }
+    }
+
+    private bool paced;
+
+    /// <summary>The frame rate to pace to for a monitor that reports <paramref name="reported"/> Hz (0 or nonsense when unknown).</summary>
+    public static int RefreshRate(int reported) => reported is >= 24 and <= 1000 ? reported : 60;
 
     /// <summary>
     /// Opens the resizable window, without multisampling: smoothing is the High graphics level's, drawn

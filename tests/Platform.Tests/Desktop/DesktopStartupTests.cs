@@ -38,6 +38,18 @@ public sealed class DesktopStartupTests
         Assert.DoesNotContain("over 0 frames", stats.Report());
     }
 
+    // Paced frames follow the monitor's rate, and 60 Hz when the monitor does not say or says nonsense.
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(144, 144)]
+    [InlineData(59, 59)]
+    [InlineData(0, 60)]
+    [InlineData(-1, 60)]
+    [InlineData(5, 60)]
+    [InlineData(100000, 60)]
+    public void Paced_frames_follow_the_monitors_refresh_rate(int reported, int paced) =>
+        Assert.Equal(paced, DesktopWindow.RefreshRate(reported));
+
     // The first window: the default size where it fits, else the largest of its shape that does; centred.
     [Theory]
     [InlineData(0, 0, 1920, 1080, 320, 180, 1280, 720)]
