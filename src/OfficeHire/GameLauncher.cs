@@ -210,9 +210,13 @@ public static class GameLauncher
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+                // The default size gives way to a smaller screen; a size the player asked for is kept.
+                FitScreen = options.Window is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
+                // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
+                Paced = !options.Unpaced && input is null,
             });
         }
         catch (InvalidOperationException e)

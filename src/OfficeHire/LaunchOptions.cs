@@ -52,6 +52,9 @@ public sealed record LaunchOptions
     /// <summary>Do nothing ahead of its need (see <see cref="OfficeHire.Platform.Core.WarmUps"/>).</summary>
     public bool NoWarmUp { get; init; }
 
+    /// <summary>Draw frames as fast as the machine can instead of at the display's refresh rate (benchmarks).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -98,6 +101,10 @@ public sealed record LaunchOptions
         }
         return folder;
     }
+
+    /// <summary>Whether the command line gives a --window size (which then opens exactly, even on a smaller screen).</summary>
+    public static bool AsksWindowSize(IReadOnlyList<string> args) =>
+        args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal));
 
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;
