@@ -15,6 +15,7 @@ public class CalendarManager : Component
 {
     public const string SaveKey = "CalendarSave";
     public const int MaxInterviewsPerDay = 3;
+    public const string MonthFinishedText = "Month finished!";
 
     private static readonly string[] WeekDays =
         { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
@@ -69,13 +70,16 @@ public class CalendarManager : Component
 
     public int CurrentDay() => currentDay;
 
+    /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>
+    public bool IsLastDay() => currentDay >= daysInMonth;
+
     public string GetCurrentDayDate() => GetFormattedDate(currentDay);
 
     public void CompleteDay()
     {
         if (currentDay >= daysInMonth)
         {
-            Log.Info("Month finished!");
+            Log.Info(MonthFinishedText);
             return;
         }
         currentDay++;
