@@ -15,6 +15,7 @@ public class CalendarManager : Component
 {
     public const string SaveKey = SavedRecords.CalendarKey;
     public const int MaxInterviewsPerDay = 3;
+    public const string MonthFinishedText = "Month finished!";
     public const int DaysInMonth = 30;
 
     /// <summary>The stored calendar; a current day outside the month is put back inside it when read.</summary>
@@ -76,13 +77,16 @@ public class CalendarManager : Component
 
     public int CurrentDay() => currentDay;
 
+    /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>
+    public bool IsLastDay() => currentDay >= daysInMonth;
+
     public string GetCurrentDayDate() => GetFormattedDate(currentDay);
 
     public void CompleteDay()
     {
         if (currentDay >= daysInMonth)
         {
-            Log.Info("Month finished!");
+            Log.Info(MonthFinishedText);
             return;
         }
         currentDay++;
