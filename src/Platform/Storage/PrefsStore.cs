@@ -12,8 +12,10 @@ namespace OfficeHire.Platform.Storage;
 /// Nothing here throws: bad keys, unreadable files and failed saves are logged and survived.
 /// Damage stays local: only a file that is not a JSON object at all is set aside whole; a value of
 /// the wrong kind reads as the caller's default (a number out of range or a fraction: the nearest
-/// valid integer) with one warning naming the key, and the rest loads as it is. Whatever is set aside
-/// goes to its own new file in <see cref="DamagedFolderName"/> beside the store.
+/// valid integer) with one warning naming the key, and the rest loads as it is. Such a value is set
+/// aside and the value it read as replaces it, so the next save stores the repair and the damage is
+/// kept once. Whatever is set aside goes to its own file in <see cref="DamagedFolderName"/> beside
+/// the store; a text the folder already holds for that key is not written again.
 /// All members are safe to call from any thread.
 /// </summary>
 public sealed class PrefsStore
@@ -89,6 +91,12 @@ public sealed class PrefsStore
     public event Action<string>? WriteFailed;
 
     /// <summary>
+    /// Raised with the reason for each failure the store logs: once per kind of failure until a save
+    /// works again (the fault log beside the save follows the same rule as the game's log).
+    /// </summary>
+    public event Action<string>? FailureLogged;
+
+    /// <summary>
     /// Opens the store kept in <paramref name="directory"/> and loads its file. A missing file gives an
     /// empty store; a file that is not a JSON object, or cannot be read, is moved to the damaged folder
     /// and the store starts empty. The folder is created at the first save.
@@ -126,10 +134,11 @@ public sealed class PrefsStore
                     return i;
                 case Loose { Number: { } d } loose:
                     var nearest = NearestInt(d);
-                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is not a whole number in the int range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Log.Warning($"Prefs: \"{key}\" holds {loose.Shown}, which is not a whole number in the int range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Repair(key, loose, nearest);
                     return nearest;
                 default:
-                    WrongKind(key, stored, "a whole number");
+                    WrongKind(key, stored, "a whole number", defaultValue);
                     return defaultValue;
             }
         }
@@ -147,23 +156,39 @@ public sealed class PrefsStore
                     return f;
                 case Loose { Number: { } d } loose:
                     var nearest = (float)Math.Clamp(d, float.MinValue, float.MaxValue);
-                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is outside the float range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Log.Warning($"Prefs: \"{key}\" holds {loose.Shown}, which is outside the float range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Repair(key, loose, nearest);
                     return nearest;
                 default:
-                    WrongKind(key, stored, "a number");
+                    WrongKind(key, stored, "a number", defaultValue);
                     return defaultValue;
             }
         }
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGetString(key, out var text) ? text : defaultValue;
+        ReadString(key, defaultValue ?? "", out var text) ? text : defaultValue ?? "";
 
     /// <summary>
     /// The text under the key. False when the key is absent, or when it holds something other than
-    /// text (then with one warning, and what it holds is set aside).
+    /// text (then with one warning; a loaded value of the wrong kind is set aside and the key removed).
     /// </summary>
-    public bool TryGetString(string key, out string text)
+    public bool TryGetString(string key, out string text) => ReadString(key, null, out text);
+
+    /// <summary>The text under the key, if it holds text; unlike <see cref="TryGetString"/> nothing is said, set aside or repaired.</summary>
+    public bool TryPeekString(string key, out string text)
+    {
+        text = "";
+        if (key is null) return false;
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var stored) && stored is string s) text = s;
+            else return false;
+        }
+        return true;
+    }
+
+    private bool ReadString(string key, string? repairWith, out string text)
     {
         text = "";
         if (!ValidKey(key)) return false;
@@ -175,7 +200,7 @@ public sealed class PrefsStore
                 text = s;
                 return true;
             }
-            WrongKind(key, stored, "text");
+            WrongKind(key, stored, "text", repairWith);
             return false;
         }
     }
@@ -232,6 +257,7 @@ public sealed class PrefsStore
     public bool Save()
     {
         string? failure = null;
+        string? logged = null;
         lock (gate)
         {
             if (FilePath is null)
@@ -275,8 +301,16 @@ public sealed class PrefsStore
                 writeFailing = true;
                 // A kind is the exception's type and OS error, not its text, which may name other files.
                 if (failureKinds.Add(e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture)))
+                {
+                    logged = e.Message;
                     Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}. Progress is not saved until writing works again.");
+                }
             }
+        }
+        if (logged is not null)
+        {
+            try { FailureLogged?.Invoke(logged); }
+            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
         }
         if (failure is not null)
         {
@@ -314,19 +348,25 @@ public sealed class PrefsStore
         return false;
     }
 
-    /// <summary>A read of the wrong kind: one warning per key, and a loaded value nobody can read is set aside.</summary>
-    private void WrongKind(string key, object stored, string wanted)
+    /// <summary>
+    /// A read of the wrong kind: one warning per key. A loaded value nobody can read is set aside and
+    /// replaced by the value it read as (removed when there is none), so it is repaired once.
+    /// </summary>
+    private void WrongKind(string key, object stored, string wanted, object? repairWith)
     {
         if (!warned.Add(key)) return;
         var shown = stored is Loose loose ? loose.Shown : Describe(stored);
         Log.Warning($"Prefs: \"{key}\" holds {shown} where {wanted} is read; the default is used.");
-        if (stored is Loose unreadable)
-            SetAsideLocked(key, unreadable.Raw, Encoding.UTF8.GetBytes(unreadable.Raw));
+        if (stored is Loose unreadable) Repair(key, unreadable, repairWith);
     }
 
-    private void WarnOnce(string key, string message)
+    /// <summary>Keeps a loaded value's text aside, then stores what it read as in its place (or drops the key).</summary>
+    private void Repair(string key, Loose damaged, object? repaired)
     {
-        if (warned.Add(key)) Log.Warning(message);
+        SetAsideLocked(key, damaged.Raw, Encoding.UTF8.GetBytes(damaged.Raw));
+        if (repaired is null) values.Remove(key);
+        else values[key] = repaired;
+        dirty = true;
     }
 
     private static string Describe(object value) => value switch
@@ -357,6 +397,13 @@ public sealed class PrefsStore
             try
             {
                 Directory.CreateDirectory(folder);
+                var kept = AlreadyKept(folder, SafeName(key), bytes);
+                if (kept is not null)
+                {
+                    Log.Warning($"Prefs: the damaged \"{key}\" was set aside already, as \"{kept}\".");
+                    setAside.Add((key, text, kept));
+                    return kept;
+                }
                 var stem = SafeName(key) + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
                 for (var n = 1; written is null; n++)
                 {
@@ -383,6 +430,29 @@ public sealed class PrefsStore
         setAside.Add((key, text, written));
         return written;
     }
+
+    /// <summary>
+    /// The file of the damaged folder that already keeps exactly these bytes for the key, or null: a
+    /// damage met again (the same value at the next start, say) adds no file.
+    /// </summary>
+    private static string? AlreadyKept(string folder, string name, byte[] bytes)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, name + "-*.txt"))
+        {
+            if (!KeptName.IsMatch(Path.GetFileName(file).AsSpan(name.Length))) continue;
+            try
+            {
+                if (new FileInfo(file).Length == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return file;
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return null;
+    }
+
+    /// <summary>What follows the key in a kept file's name: the time, and a number when that time was taken.</summary>
+    private static readonly System.Text.RegularExpressions.Regex KeptName =
+        new(@"^-\d{8}T\d{6}\.\d{3}Z(-\d+)?\.txt$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>A key as a file name: letters, digits, '-', '_' and '.' kept, anything else '_', at most 80 characters.</summary>
     private static string SafeName(string key)

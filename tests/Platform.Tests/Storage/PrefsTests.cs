@@ -157,6 +157,8 @@ public sealed class PrefsTests : IDisposable
         var store = PrefsStore.Open(storeFolder);
         var told = 0;
         store.WriteFailed += _ => told++;
+        var logged = 0;
+        store.FailureLogged += _ => logged++;
         int Errors() => log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("could not save", StringComparison.Ordinal));
 
         for (var i = 0; i < 20; i++)
@@ -167,6 +169,7 @@ public sealed class PrefsTests : IDisposable
             Assert.False(store.Save());
         }
         Assert.Equal(2, Errors());
+        Assert.Equal(2, logged);
         Assert.Equal(1, told);
 
         Writable();
@@ -176,6 +179,7 @@ public sealed class PrefsTests : IDisposable
         Assert.False(store.Save());
         Assert.False(store.Save());
         Assert.Equal(3, Errors());
+        Assert.Equal(3, logged);
         Assert.Equal(2, told);
     }
 

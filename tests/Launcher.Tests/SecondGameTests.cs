@@ -2,9 +2,8 @@ using System.Diagnostics;
 using OfficeHire.App;
 using OfficeHire.KillPosting;
 using OfficeHire.Platform.Storage;
-using OfficeHire.Platform.Tests.Storage;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 /// <summary>
 /// Two games on one save folder: the second says so in one line and exits with its own status
