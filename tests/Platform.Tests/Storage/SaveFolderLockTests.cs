@@ -49,6 +49,25 @@ public sealed class SaveFolderLockTests(ITestOutputHelper output)
         Assert.Equal(SaveFolderLockState.Held, SaveFolderLock.TryTake(b.Path).State);
     }
 
+    /// <summary>A folder that cannot be locked at all (here: a file stands where it should be) is said once, and nothing is held.</summary>
+    [Fact]
+    public void A_folder_that_cannot_be_locked_is_said_once_and_not_held()
+    {
+        using var temp = new TempFolder();
+        var notAFolder = temp.File("saves");
+        File.WriteAllText(notAFolder, "a file");
+        using var log = OfficeHire.Platform.Core.Log.Capture();
+
+        var found = SaveFolderLock.HoldForProcess(notAFolder);
+        Assert.Equal(SaveFolderLockState.Unavailable, found.State);
+        Assert.False(found.IsHeld);
+        Assert.NotNull(found.Problem);
+        Assert.Same(found, SaveFolderLock.HoldForProcess(notAFolder));
+        Assert.Single(log.Lines, l => l.Message.Contains("cannot be locked", StringComparison.Ordinal) && l.Message.Contains(notAFolder, StringComparison.Ordinal));
+        Assert.Equal("a file", File.ReadAllText(notAFolder));
+        found.Dispose();
+    }
+
     /// <summary>
     /// A process saving on a folder holds it: a second one started on it exits with its status at
     /// once while the first saves on, and the moment the first is killed the folder is free again.
