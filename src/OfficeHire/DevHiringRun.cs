@@ -13,11 +13,13 @@ namespace OfficeHire.App;
 /// land in. A fresh store is given every position posted and <see cref="Waiting"/> more candidates
 /// awaiting review than it has slots. On the first frame of a run it checks what the store holds
 /// against what whole hires and whole day changes must leave, and prints "check ok ..." (with the
-/// hires left, "left=N", and ending in " done" once every slot is filled) or "check FAILED: why". Then, on each office day: a hire through
-/// the review panel's Accept button ("hiring NAME"), unless the store already holds that day's hire,
-/// and the day ends through the head-up display ("day ending D"), which loads the office again;
-/// "all hired" once no slot is left. A save can be made to stop for a kill (<see cref="DevSaveStop"/>,
-/// actions "hiring" and "day"). Kept across the office's reloads. Developer scene "DevHiringRun" only.
+/// hires left, "left=N", and ending in " done" once every slot is filled) or "check FAILED: why".
+/// Then, on each office day: a hire through the review panel's Accept button ("hiring NAME"),
+/// unless the store already holds that day's hire, and the day ends through the head-up display
+/// ("day ending D"), which loads the office again; "all hired" once no slot is left. Its lines go to
+/// standard output with the posting run's prefix, which the kill test reads. A save can be made to
+/// stop for a kill (<see cref="DevSaveStop"/>, actions "hiring" and "day"). Kept across the office's
+/// reloads. Developer scene "DevHiringRun" only.
 /// </summary>
 public sealed class DevHiringRun : Component
 {

@@ -11,8 +11,9 @@ namespace OfficeHire.App;
 /// one line to standard output: "check ok posted=N ..." or "check FAILED: why". On a fresh store it
 /// gives the start cash. Then it opens the vacancy panel and presses the first card's post button,
 /// one position every other frame, printing "posting TYPE" before each and "all posted" at the end.
-/// The check line gives the posts left ("left=N") and ends in " done" once all seven are posted. A save can be made to stop for a kill
-/// (<see cref="DevSaveStop"/>, action "posting"). Developer scene only.
+/// The check line gives the posts left ("left=N") and ends in " done" once all seven are posted.
+/// A save can be made to stop for a kill (<see cref="DevSaveStop"/>, action "posting"). Developer
+/// scene only.
 /// </summary>
 public sealed class DevPostingRun : Component
 {
