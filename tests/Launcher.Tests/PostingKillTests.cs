@@ -14,6 +14,27 @@ public sealed class PostingKillTests(ITestOutputHelper output)
 {
     private static string Game => typeof(OfficeHire.App.LaunchOptions).Assembly.Location;
 
+    /// <summary>The stop inside a save is the kill-test scenes' own: a player's run, from launch or in the office, never has it.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Gameplay")]
+    public void A_players_run_never_stops_inside_a_save(string? scene)
+    {
+        using var folder = new TempFolder();
+        var before = Environment.GetEnvironmentVariable(KillRun.StopVariable);
+        Environment.SetEnvironmentVariable(KillRun.StopVariable, "day:1");
+        try
+        {
+            var code = OfficeHire.App.GameLauncher.Run(new OfficeHire.App.LaunchOptions { Scene = scene, Headless = true, Frames = 120, PrefsDir = folder.Path }, new StringWriter());
+            Assert.Equal(0, code);
+            Assert.Null(OfficeHire.Platform.Storage.PrefsStore.SavePointHook);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(KillRun.StopVariable, before);
+        }
+    }
+
     [Theory]
     [InlineData(KillRun.PostingScene, 12)]
     [InlineData(KillRun.HiringScene, 12)]
