@@ -60,7 +60,7 @@ public class CalendarTests : GameFixture
     {
         var rig = HiringRig.Create();
         foreach (var n in new[] { "A", "B", "C" }) rig.Calendar.AddInterviewAuto(Applicant(n));
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.CompleteCurrentInterview();
         rig.Queue.CompleteCurrentInterview();
         using var log = Log.Capture();

@@ -80,7 +80,7 @@ public class SaveRepairTests : OfficeFixture
         var stored = Prefs.GetString(key);
 
         var c = LoadOffice();
-        Host.RunFor(1.1f); // the queue reads its record a second after the office starts
+        StepPastQueueLoad(); // the queue reads its record a second after the office starts
 
         Assert.Equal(new[] { ("Ana", VacancyType.QA), ("Cleo", VacancyType.Designer) }, Loaded(c, key));
         Assert.Equal(stored, SetAsideText(key));
@@ -89,7 +89,7 @@ public class SaveRepairTests : OfficeFixture
         // The repair was written back: the next day finds nothing to set aside.
         int kept = Prefs.Store.SetAsideTexts.Count;
         c = LoadOffice();
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         Assert.Equal(kept, Prefs.Store.SetAsideTexts.Count);
         Assert.Equal(new[] { ("Ana", VacancyType.QA), ("Cleo", VacancyType.Designer) }, Loaded(c, key));
     }

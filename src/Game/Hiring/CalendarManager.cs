@@ -15,6 +15,7 @@ public class CalendarManager : Component
 {
     public const string SaveKey = SavedRecords.CalendarKey;
     public const int MaxInterviewsPerDay = 3;
+    public const string MonthFinishedText = "Month finished!";
     public const int DaysInMonth = 30;
 
     /// <summary>The stored calendar; a current day outside the month is put back inside it when read.</summary>
@@ -43,9 +44,6 @@ public class CalendarManager : Component
 
     protected override void Awake()
     {
-        // The first booking or day change saves the calendar inside a frame, and the next day reads it
-        // back: the first write and read of its record types cost a few ms there.
-        Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         LoadData();
     }
 
@@ -79,13 +77,16 @@ public class CalendarManager : Component
 
     public int CurrentDay() => currentDay;
 
+    /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>
+    public bool IsLastDay() => currentDay >= daysInMonth;
+
     public string GetCurrentDayDate() => GetFormattedDate(currentDay);
 
     public void CompleteDay()
     {
         if (currentDay >= daysInMonth)
         {
-            Log.Info("Month finished!");
+            Log.Info(MonthFinishedText);
             return;
         }
         currentDay++;

@@ -36,11 +36,14 @@ public class CurrentInterviewHolder : Component
     /// <summary>The day-completion flag key: the prefix and the day in plain digits.</summary>
     public static string DayCompletedKey(int day) => DayCompletedKeyPrefix + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Seconds after the office starts before today's queue and the saved results are read.</summary>
+    public const float LoadDelay = 1f;
+
     protected override void Start() => StartCoroutine(LoadAfterStart());
 
     private IEnumerator LoadAfterStart()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(LoadDelay);
         LoadData();
         LoadTodayInterviews();
     }

@@ -41,6 +41,11 @@ public class InterviewManager : Component
 
     internal GameObject? CurrentCandidate => currentCandidate;
 
+    /// <summary>True while the interview camera, not the player, has the view.</summary>
+    public bool InInterviewView =>
+        InterviewCamera is not null && IsAlive(InterviewCamera.gameObject) && InterviewCamera.gameObject.activeSelf
+        || Player is not null && IsAlive(Player.gameObject) && !Player.gameObject.activeSelf;
+
     protected override void Start()
     {
         LoadCandidates();
@@ -60,7 +65,7 @@ public class InterviewManager : Component
         // Without a character for the candidate there is nobody to walk in: back to the player's view
         // (the review panel's next interview comes here from the interview camera) with the button
         // back, and the interview stays in the queue for later.
-        var character = IsAlive(characterManager) ? characterManager!.GetRandomCharacter(data.gender) : null;
+        var character = CharacterFor(data);
         if (character?.CharacterObject is null)
         {
             Log.Error($"No character for {data.CandidateName} ({data.gender}); the interview stays in today's queue.");
@@ -73,6 +78,7 @@ public class InterviewManager : Component
         SetActive(Player?.gameObject, false);
         SetActive(PlayerJoystick, false);
         SetActive(InterviewCamera?.gameObject, true);
+        if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.RefreshReviewButton();
 
         if (IsAlive(currentCandidate)) Destroy(currentCandidate);
         currentCharacter = character;
@@ -93,6 +99,29 @@ public class InterviewManager : Component
             if (IsAlive(candidate.animator)) candidate.animator!.SetBool(Animator.SitParameter, true);
             if (IsAlive(uiPanel)) uiPanel!.StartInterview(data, currentCharacter, () => OnInterviewComplete(data));
         });
+    }
+
+    private static readonly Gender[] Pools = { Gender.Male, Gender.Female, Gender.Unknown };
+
+    /// <summary>
+    /// A character of the candidate's gender; when the catalogue has none (Unknown, or a number a
+    /// damaged save left), one of another pool plays the candidate, so the interview is still held and
+    /// the day's queue can empty.
+    /// </summary>
+    private GameCharacter? CharacterFor(InterviewData data)
+    {
+        if (!IsAlive(characterManager)) return null;
+        var own = characterManager!.GetRandomCharacter(data.gender);
+        if (own?.CharacterObject is not null) return own;
+        foreach (var pool in Pools)
+        {
+            if (pool == data.gender) continue;
+            var standIn = characterManager.GetRandomCharacter(pool);
+            if (standIn?.CharacterObject is null) continue;
+            Log.Warning($"No character of gender {data.gender} for {data.CandidateName}; a {pool} character ({standIn.CharacterID}) plays the candidate.");
+            return standIn;
+        }
+        return own;
     }
 
     private void OnInterviewComplete(InterviewData data)
@@ -146,6 +175,7 @@ public class InterviewManager : Component
         SetActive(Player?.gameObject, true);
         SetActive(PlayerJoystick, true);
         SetActive(InterviewCamera?.gameObject, false);
+        if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.RefreshReviewButton();
     }
 
     /// <summary>Removes a decided candidate; true only when this very record was awaiting review.</summary>

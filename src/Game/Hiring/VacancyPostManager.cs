@@ -1,5 +1,5 @@
-using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -24,17 +24,21 @@ public class VacancyPostManager : Component
     public int PostVacancyFee = 100;
     public List<VacancyData> vacancies = new();
     public List<EmployeeData> employees = new();
+    /// <summary>The table a new game starts with, in the order it is saved and shown; copied, never changed.</summary>
+    public List<VacancyData> defaultVacancies = new();
+    /// <summary>Each position's task text, given to its applicants.</summary>
+    public IReadOnlyDictionary<VacancyType, string> jobTasks = new Dictionary<VacancyType, string>();
 
     private Action? showPanelListener;
 
     [Serializable]
-    private class VacancyListWrapper
+    internal class VacancyListWrapper
     {
         public List<VacancyData> list = new();
     }
 
     [Serializable]
-    private class EmployeeListWrapper
+    internal class EmployeeListWrapper
     {
         public List<EmployeeData> list = new();
     }
@@ -56,9 +60,6 @@ public class VacancyPostManager : Component
             showPanelListener = ShowVacancyPanel;
             uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
         }
-        // The next day reads these back for the first time in its load frame.
-        Json.WarmUp(new VacancyListWrapper { list = { new VacancyData() } });
-        Json.WarmUp(new EmployeeListWrapper { list = { new EmployeeData() } });
         LoadData();
     }
 
@@ -74,7 +75,7 @@ public class VacancyPostManager : Component
         LoadData();
         if (vacancies.Count == 0)
         {
-            vacancies.AddRange(GameData.NewDefaultVacancies());
+            vacancies.AddRange(NewDefaultTable());
             SaveData();
         }
         GenerateUI();
@@ -153,7 +154,7 @@ public class VacancyPostManager : Component
     public bool AnyAffordablePositionToAdvertise()
     {
         long cash = GameUiManager.ReadCash();
-        var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
+        var table = vacancies.Count == 0 ? NewDefaultTable() : vacancies;
         return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
     }
 
@@ -207,7 +208,7 @@ public class VacancyPostManager : Component
             {
                 role = v.type,
                 task = GetRandomTask(v.type),
-                assignedDate = DateTime.Now.ToString("dd/MM/yyyy"),
+                assignedDate = DeviceInfo.localNow.ToString("dd/MM/yyyy"),
                 status = EmployeStatus.Apply,
                 UniqueId = Guid.NewGuid().ToString(),
             };
@@ -229,8 +230,11 @@ public class VacancyPostManager : Component
     }
 
     // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
-    internal static string GetRandomTask(VacancyType type) =>
-        GameData.JobTasks.TryGetValue(type, out var task) ? task : "General task";
+    private string GetRandomTask(VacancyType type) =>
+        jobTasks.TryGetValue(type, out var task) ? task : "General task";
+
+    private List<VacancyData> NewDefaultTable() =>
+        defaultVacancies.Select(v => new VacancyData(v.type, v.totalSlots)).ToList();
 
     private void SaveData()
     {
@@ -267,7 +271,7 @@ public class VacancyPostManager : Component
     /// </summary>
     private void CompleteTable(VacancyListWrapper record, List<string> repairs)
     {
-        var missing = GameData.NewDefaultVacancies().Where(d => !record.list.Any(v => v.type == d.type)).ToList();
+        var missing = NewDefaultTable().Where(d => !record.list.Any(v => v.type == d.type)).ToList();
         if (missing.Count == 0 || (record.list.Count > 0 && StoredEntries() <= record.list.Count)) return;
         var rebuilt = Rebuilt(missing);
         repairs.Add(record.list.Count == 0
@@ -292,7 +296,7 @@ public class VacancyPostManager : Component
 
     private void RebuildLostTable()
     {
-        var rebuilt = Rebuilt(GameData.NewDefaultVacancies());
+        var rebuilt = Rebuilt(NewDefaultTable());
         if (!rebuilt.Any(v => v.adPosted)) return; // nothing was posted: the table is made afresh when the panel opens
         vacancies = rebuilt;
         Log.Warning($"Saved \"{SavedTable.Key}\" is missing while the other saves show positions posted; it is rebuilt from them: {Describe(rebuilt)}.");

@@ -27,6 +27,12 @@ public sealed class PrefsStore
     public const string DamagedFolderName = "damaged";
 
     private const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// The temporary file a save writes before it renames it over the store: named per process, so a
+    /// save never writes into, or renames away, another process's half-written file.
+    /// </summary>
+    private static readonly string TempTag = "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
     private static readonly string[] Sections = { "ints", "floats", "strings" };
 
     private readonly object gate = new();
@@ -35,6 +41,7 @@ public sealed class PrefsStore
     private readonly List<(string Key, string Text, string? Path)> setAside = new();
     private bool dirty;
     private bool writeFailing;
+    private readonly HashSet<string> failureKinds = new(StringComparer.Ordinal);
 
     private PrefsStore(string? filePath) => FilePath = filePath;
 
@@ -61,6 +68,21 @@ public sealed class PrefsStore
     {
         get { lock (gate) return setAside.ToArray(); }
     }
+
+    /// <summary>
+    /// A developer hook for the kill tests, null in a player's run (only developer runs set it): called
+    /// inside every save of a store with a file, on the saving thread, at <see cref="HalfWrittenPoint"/>
+    /// (half of the temporary file written and flushed) and at <see cref="WrittenPoint"/> (all of it
+    /// written and flushed, not yet renamed over the store). A kill test's child stops there and says
+    /// so, and the test kills it then, so every run covers those moments instead of hoping to hit them.
+    /// </summary>
+    public static Action<string>? SavePointHook { get; set; }
+
+    /// <summary>The point of a save where half of the temporary file is on disk.</summary>
+    public const string HalfWrittenPoint = "half-written";
+
+    /// <summary>The point of a save where the temporary file is whole on disk and the store file is still the old one.</summary>
+    public const string WrittenPoint = "written";
 
     /// <summary>
     /// Raised with the reason when a write fails after writes had worked (or at the first write),
@@ -222,8 +244,9 @@ public sealed class PrefsStore
     /// <summary>
     /// Writes the whole store: a temporary file in the same folder, flushed to disk, then renamed over
     /// the store file, so the file on disk is always either the old store or the new one.
-    /// Returns false when the write failed; the writes then stay pending. The first failure of a
-    /// stretch is logged as an error and raises <see cref="WriteFailed"/>; the ones after it are quiet.
+    /// Returns false when the write failed; the writes then stay pending. Within a stretch of failures
+    /// (until a save works again) each kind of failure is logged once as an error, and the first of
+    /// the stretch raises <see cref="WriteFailed"/>; repeats of a kind already logged are quiet.
     /// </summary>
     public bool Save()
     {
@@ -236,30 +259,42 @@ public sealed class PrefsStore
                 return true;
             }
 
-            var temp = FilePath + TempSuffix;
+            var temp = FilePath + TempTag;
             try
             {
                 var bytes = Serialize();
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                var hook = SavePointHook;
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(bytes);
+                    if (hook is null)
+                    {
+                        stream.Write(bytes);
+                    }
+                    else
+                    {
+                        stream.Write(bytes, 0, bytes.Length / 2);
+                        stream.Flush(flushToDisk: true);
+                        hook(HalfWrittenPoint);
+                        stream.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+                    }
                     stream.Flush(flushToDisk: true);
                 }
+                hook?.Invoke(WrittenPoint);
                 File.Move(temp, FilePath, overwrite: true);
                 dirty = false;
                 writeFailing = false;
+                failureKinds.Clear();
                 return true;
             }
             catch (Exception e)
             {
                 TryDelete(temp);
-                if (!writeFailing)
-                {
-                    writeFailing = true;
-                    failure = e.Message;
+                if (!writeFailing) failure = e.Message;
+                writeFailing = true;
+                // A kind is the exception's type and OS error, not its text, which may name other files.
+                if (failureKinds.Add(e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture)))
                     Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}. Progress is not saved until writing works again.");
-                }
             }
         }
         if (failure is not null)
@@ -485,7 +520,7 @@ public sealed class PrefsStore
     private void Load()
     {
         var path = FilePath!;
-        TryDelete(path + TempSuffix); // left over from a save that never finished
+        DeleteStaleTemps(path);
         try
         {
             if (!File.Exists(path)) return;
@@ -593,6 +628,27 @@ public sealed class PrefsStore
         "-Infinity" => float.NegativeInfinity,
         _ => null,
     };
+
+    /// <summary>
+    /// Removes temporary files left by saves that never finished (a process killed mid-save), this
+    /// process's and earlier ones'. Only the game holding the save folder opens its store, so no other
+    /// process is writing one of them now.
+    /// </summary>
+    private static void DeleteStaleTemps(string storePath)
+    {
+        TryDelete(storePath + TempSuffix); // the name a single shared temporary file once had
+        try
+        {
+            var folder = Path.GetDirectoryName(storePath)!;
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(storePath) + ".*" + TempSuffix))
+                TryDelete(temp);
+        }
+        catch (Exception)
+        {
+            // a stale temp file does no harm
+        }
+    }
 
     private static void TryDelete(string path)
     {
