@@ -36,8 +36,8 @@ public class SavedFormTests : OfficeFixture
 
         c.Vacancies.employees = new List<EmployeeData>
         {
-            new() { UniqueId = "5f0c8e3a-2b1d-4c6e-9a7f-0d3b2e1c4a5f", name = "Umar", role = VacancyType.QA, task = VacancyPostManager.GetRandomTask(VacancyType.QA), assignedDate = "01/01/2025" },
-            new() { UniqueId = "0b9d6a4e-7c21-4f38-8e5a-3c1f2d9b7e60", name = "Lina", role = VacancyType.Artist, task = VacancyPostManager.GetRandomTask(VacancyType.Artist), assignedDate = "01/01/2025" },
+            new() { UniqueId = "5f0c8e3a-2b1d-4c6e-9a7f-0d3b2e1c4a5f", name = "Umar", role = VacancyType.QA, task = c.Vacancies.jobTasks[VacancyType.QA], assignedDate = "01/01/2025" },
+            new() { UniqueId = "0b9d6a4e-7c21-4f38-8e5a-3c1f2d9b7e60", name = "Lina", role = VacancyType.Artist, task = c.Vacancies.jobTasks[VacancyType.Artist], assignedDate = "01/01/2025" },
         };
         c.Vacancies.vacancies.Single(v => v.type == VacancyType.QA).adPosted = true;
         c.Vacancies.Hire(VacancyType.QA);
