@@ -94,7 +94,10 @@ public class SavedFormTests : OfficeFixture
         rig.Calendar.AddInterviewAuto(new InterviewData("Sara", VacancyType.Designer, Gender.Female));
         rig.Calendar.AddInterviewAuto(new InterviewData("Umar", VacancyType.QA, Gender.Male)); // the cache is warm now
 
-        Prefs.SetString(SavedRecords.CalendarKey, Prefs.GetString(SavedRecords.CalendarKey).Replace("\"wasFullOnce\":false", "\"wasFullOnce\":true"));
+        // Day 1 as another writer of the store left it: full.
+        var stored = Prefs.GetString(SavedRecords.CalendarKey);
+        var third = "{\"CandidateName\":\"Kiran\",\"Vacancy\":0,\"IsCompleted\":false,\"IsHired\":false,\"gender\":0}";
+        Prefs.SetString(SavedRecords.CalendarKey, stored.Replace("],\"wasFullOnce\":false", "," + third + "],\"wasFullOnce\":true"));
         rig.Calendar.AddInterviewAuto(new InterviewData("Lina", VacancyType.Artist, Gender.Female));
 
         Assert.Equal(new[] { "Sara", "Umar" }, rig.Calendar.GetDayInterviews(1).Select(i => i.CandidateName));
