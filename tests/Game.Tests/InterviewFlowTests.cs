@@ -54,7 +54,7 @@ public class InterviewFlowTests : OfficeFixture
     {
         Book("Rida", VacancyType.Developer, Gender.Female);
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         var cameraOff = c.Player.Root;
         var interviewCamera = c.Office.Seating.InterviewCamera.gameObject;
@@ -109,7 +109,7 @@ public class InterviewFlowTests : OfficeFixture
         Book("Sara", VacancyType.QA, Gender.Female);
         var c = LoadOffice();
         c.Characters.gameCharacters = Array.Empty<GameCharacter>();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
 
@@ -131,7 +131,7 @@ public class InterviewFlowTests : OfficeFixture
         var c = LoadOffice();
         // One woman for Sara; then the catalogue is empty, so nobody (of any pool) is left to play Ali.
         c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).Take(1).ToArray();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);
@@ -151,7 +151,7 @@ public class InterviewFlowTests : OfficeFixture
     public void An_empty_queue_hides_the_button_logs_and_changes_nothing_else()
     {
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
 
@@ -169,7 +169,7 @@ public class InterviewFlowTests : OfficeFixture
         Book("Ali", VacancyType.ASO, Gender.Male);
         var c = LoadOffice();
         c.Dialogue.vacancyQuestionBanks = new List<VacancyQuestions>();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         Random.Enqueue(0, 1, 5000);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
@@ -190,7 +190,7 @@ public class InterviewFlowTests : OfficeFixture
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
         Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);

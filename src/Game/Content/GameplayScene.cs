@@ -227,9 +227,12 @@ public static class GameplayScene
         c.Staff.CandidateSpawnPos = seating.StaffSpawn;
     }
 
-    /// <summary>The links between the hiring components themselves, screens aside.</summary>
+    /// <summary>The links between the hiring components themselves and the tables they read, screens aside.</summary>
     public static void WireHiring(CalendarManager calendar, CurrentInterviewHolder queue, VacancyPostManager vacancies, GameTaskManager guide)
     {
+        WireNameTables();
+        vacancies.defaultVacancies = GameData.NewDefaultVacancies();
+        vacancies.jobTasks = GameData.JobTasks;
         calendar.InterviewHolder = queue;
         queue.calendarManager = calendar;
         vacancies.calendarManager = calendar;
@@ -237,4 +240,7 @@ public static class GameplayScene
         guide.currentInterviewHolder = queue;
         guide.vacancyPostManager = vacancies;
     }
+
+    /// <summary>The applicants' given names, from the names data file.</summary>
+    public static void WireNameTables() => NameGenerator.SetTables(GameData.Names.male, GameData.Names.female);
 }

@@ -12,7 +12,7 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class InterviewManager : Component
 {
-    public const string SAVE_KEY = "SavedCandidates";
+    public const string SAVE_KEY = SavedRecords.CandidatesKey;
     public const int DefaultReward = 50;
 
     public CurrentInterviewHolder? InterviewHolder;
@@ -35,6 +35,9 @@ public class InterviewManager : Component
     {
         public List<QualifyCandidateData> candidates = new();
     }
+
+    /// <summary>The stored candidates; a list the text lacks reads as empty.</summary>
+    internal static readonly SavedRecord<Wrapper> Saved = new(SAVE_KEY, static (record, _) => record.candidates ??= new List<QualifyCandidateData>());
 
     internal GameObject? CurrentCandidate => currentCandidate;
 
@@ -189,13 +192,13 @@ public class InterviewManager : Component
 
     public void SaveCandidates()
     {
-        SavedRecords.Store(SAVE_KEY, new Wrapper { candidates = savedCandidates });
+        Saved.Store(new Wrapper { candidates = savedCandidates });
         Log.Info("Candidates saved!");
     }
 
     public void LoadCandidates()
     {
-        var saved = SavedRecords.Load<Wrapper>(SAVE_KEY, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             savedCandidates = new List<QualifyCandidateData>();
@@ -203,8 +206,7 @@ public class InterviewManager : Component
         }
         else
         {
-            savedCandidates = saved.candidates ?? new List<QualifyCandidateData>();
-            savedCandidates.RemoveAll(c => c is null);
+            savedCandidates = saved.candidates;
         }
         Log.Info($" Loaded {savedCandidates.Count} candidates.");
     }

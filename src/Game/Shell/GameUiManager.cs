@@ -1,5 +1,4 @@
 using OfficeHire.Ads;
-using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
@@ -92,11 +91,26 @@ public class GameUiManager : Component
     /// </summary>
     public static int ApplyCashUpdate(int amount)
     {
-        long sum = (long)Prefs.GetInt(CashKey, 0) + amount;
+        long sum = (long)ReadCash() + amount;
         int result = (int)Math.Clamp(sum, 0L, int.MaxValue);
         Prefs.SetInt(CashKey, result);
         Prefs.Save();
         return result;
+    }
+
+    /// <summary>
+    /// The stored cash. We never store it below 0, so a negative value is damage: it reads as 0, its
+    /// text is kept aside once and 0 is stored in its place.
+    /// </summary>
+    public static int ReadCash()
+    {
+        int cash = Prefs.GetInt(CashKey, 0);
+        if (cash >= 0) return cash;
+        Log.Warning($"Prefs: \"{CashKey}\" holds {cash}, below 0; it reads as 0.");
+        Prefs.SetAside(CashKey, cash.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(CashKey, 0);
+        Prefs.Save();
+        return 0;
     }
 
     public void UpdateCash(int amount)
@@ -169,6 +183,6 @@ public class GameUiManager : Component
 
     private void RefreshCashText()
     {
-        if (IsAlive(TotalCashText)) TotalCashText!.text = Prefs.GetInt(CashKey, 0).ToString();
+        if (IsAlive(TotalCashText)) TotalCashText!.text = ReadCash().ToString();
     }
 }
