@@ -29,9 +29,6 @@ public class ReviewPanelTests : OfficeFixture
         return c;
     }
 
-    private static CompletedInterviewUI[] Rows(GameplayScene.Contents c) =>
-        c.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed).Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
-
     [Theory]
     [InlineData(4, 0, 5, true)]
     [InlineData(4, 0, 4, false)]
