@@ -50,13 +50,14 @@ static RootCommand Command()
     var debugDraw = new Option<bool>("--debug-draw") { Description = "Show colliders, triggers and the walkable area" };
     var remoteConfig = new Option<string?>("--remote-config") { Description = "Take the remote configuration from this JSON file or http(s) URL" };
     var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
+    var pauseKey = new Option<bool>("--pause-key") { Description = "Let F8 pause and resume the app, as leaving it and coming back does (shows the app-open ad)" };
     var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
     var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
     var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
     var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
     var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
+    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, pauseKey, drawList, drawEach, warmUp })
         root.Options.Add(o);
 
     root.SetAction(result =>
@@ -83,6 +84,7 @@ static RootCommand Command()
             RamMb = result.GetValue(ramMb),
             RemoteConfig = result.GetValue(remoteConfig),
             Offline = result.GetValue(offline),
+            PauseKey = result.GetValue(pauseKey),
             DrawList = result.GetValue(drawList),
             DrawEach = result.GetValue(drawEach),
             WarmUp = result.GetValue(warmUp),
