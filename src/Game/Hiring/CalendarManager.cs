@@ -13,8 +13,19 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class CalendarManager : Component
 {
-    public const string SaveKey = "CalendarSave";
+    public const string SaveKey = SavedRecords.CalendarKey;
     public const int MaxInterviewsPerDay = 3;
+    public const string MonthFinishedText = "Month finished!";
+    public const int DaysInMonth = 30;
+
+    /// <summary>The stored calendar; a current day outside the month is put back inside it when read.</summary>
+    internal static readonly SavedRecord<CalendarSaveData> Saved = new(SaveKey, static (record, repairs) =>
+    {
+        int clamped = Math.Clamp(record.currentDay, 1, DaysInMonth);
+        if (clamped == record.currentDay) return;
+        repairs.Add($"the current day {record.currentDay} is outside 1..{DaysInMonth}; it reads as day {clamped}");
+        record.currentDay = clamped;
+    });
 
     private static readonly string[] WeekDays =
         { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
@@ -28,14 +39,11 @@ public class CalendarManager : Component
     public List<CalendarBtn> calendarBtns = new();
 
     private Dictionary<int, List<InterviewData>> tasksByDay = new();
-    private int daysInMonth = 30;
+    private int daysInMonth = DaysInMonth;
     private int currentDay = 1;
 
     protected override void Awake()
     {
-        // The first booking or day change saves the calendar inside a frame, and the next day reads it
-        // back: the first write and read of its record types cost a few ms there.
-        Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         LoadData();
     }
 
@@ -69,13 +77,16 @@ public class CalendarManager : Component
 
     public int CurrentDay() => currentDay;
 
+    /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>
+    public bool IsLastDay() => currentDay >= daysInMonth;
+
     public string GetCurrentDayDate() => GetFormattedDate(currentDay);
 
     public void CompleteDay()
     {
         if (currentDay >= daysInMonth)
         {
-            Log.Info("Month finished!");
+            Log.Info(MonthFinishedText);
             return;
         }
         currentDay++;
@@ -119,7 +130,7 @@ public class CalendarManager : Component
 
     private void LoadData()
     {
-        var saved = SavedRecords.Load<CalendarSaveData>(SaveKey, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             currentDay = 1;
@@ -128,12 +139,6 @@ public class CalendarManager : Component
         }
         tasksByDay = saved.ToDictionary();
         currentDay = saved.currentDay;
-        if (currentDay < 1 || currentDay > daysInMonth)
-        {
-            int clamped = Math.Clamp(currentDay, 1, daysInMonth);
-            Log.Warning($"Saved current day {currentDay} is outside 1..{daysInMonth}; using day {clamped}.");
-            currentDay = clamped;
-        }
     }
 
     /// <summary>
@@ -210,7 +215,7 @@ public class CalendarManager : Component
     private void SaveData()
     {
         var record = new CalendarSaveData(tasksByDay, currentDay);
-        SavedRecords.Store(SaveKey, record);
+        Saved.Store(record);
         // What was just stored is this record: the next look at the stored days need not read it back.
         if (Prefs.HasKey(SaveKey))
         {
@@ -230,7 +235,7 @@ public class CalendarManager : Component
         string text = Prefs.GetString(SaveKey, "");
         if (!ReferenceEquals(text, readText) || readRecord is null)
         {
-            readRecord = SavedRecords.Load<CalendarSaveData>(SaveKey);
+            readRecord = Saved.Load();
             readText = readRecord is null ? null : text;
         }
         return readRecord;

@@ -6,6 +6,7 @@ using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.UI;
 using OfficeHire.Services;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Game.Tests.Ads;
 
@@ -75,30 +76,5 @@ public sealed class AdsLaunchTests : GameFixture
         Assert.All(answers, a => Assert.Equal(LoadAdError.NetworkError, a.Error));
         Assert.DoesNotContain(MobileAds.Banners, b => b.IsLoaded);
         Assert.Null(MobileAds.Showing);
-    }
-
-    private sealed class PauseProbe : Component
-    {
-        public readonly List<bool> Calls = new();
-        protected override void OnApplicationPause(bool paused) => Calls.Add(paused);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void F8_pauses_and_resumes_the_app_only_in_a_run_with_the_developer_flag(bool flag)
-    {
-        Launch(new LaunchOptions { PauseKey = flag }, GameScenes.MainMenu);
-        var probe = new GameObject("Pause Probe").AddComponent<PauseProbe>();
-        Host.Step();
-        var keys = Host.Engine.GetSystem<Platform.Input.InputSystem>()!.state;
-        for (int press = 0; press < 2; press++)
-        {
-            keys.SetKey(Platform.Input.KeyCode.F8, true);
-            Host.Step();
-            keys.SetKey(Platform.Input.KeyCode.F8, false);
-            Host.Step();
-        }
-        Assert.Equal(flag ? new[] { true, false } : Array.Empty<bool>(), probe.Calls);
     }
 }

@@ -1,4 +1,3 @@
-using OfficeHire.App;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 
@@ -67,7 +66,7 @@ public sealed class FaultLogTests : EngineFixture
         try
         {
             // The launcher's save folder, where the store file's place is taken by a folder: no save can land.
-            GameLauncher.OpenSaveFolder(dir);
+            Prefs.OpenSaveFolder(dir);
             Directory.CreateDirectory(Path.Combine(dir, PrefsStore.FileName));
             Log.Disable();
             Prefs.SetInt("Cash", 500);

@@ -1,7 +1,7 @@
 using OfficeHire.KillPosting;
 using Xunit.Abstractions;
 
-namespace OfficeHire.Platform.Tests.Storage;
+namespace OfficeHire.Launcher.Tests;
 
 /// <summary>
 /// The real game killed with SIGKILL at random moments while it posts positions, then restarted on
