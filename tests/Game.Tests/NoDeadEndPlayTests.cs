@@ -218,6 +218,28 @@ public class NoDeadEndPlayTests : GameFixture
     }
 
     [Fact]
+    public void Next_Interview_on_the_panel_the_review_button_opens_before_the_queue_has_loaded_leaves_the_door_shut()
+    {
+        // A candidate waits, and today holds an interview the queue takes up one second after the load.
+        const string waiting = "{\"candidates\":[{\"Name\":\"Amna\",\"VacancyType\":3,\"Perfomance\":50,\"Experience\":1.5,\"DemandedSalary\":30000,\"Knowledge\":3,\"CharacterId\":1}]}";
+        const string days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sami\",\"Vacancy\":3,\"gender\":0}]}";
+        var office = Launch(fresh: true, () =>
+        {
+            Prefs.SetString(InterviewManager.SAVE_KEY, waiting);
+            Prefs.SetString(CalendarManager.SaveKey, "{\"days\":[" + days + "],\"currentDay\":1}");
+        });
+        Host.Step();
+        Click(office.HudScreen.ReviewButton);
+        Click(office.ReviewScreen.NextInterview);
+        Assert.False(office.ReviewScreen.Panel.activeSelf);
+        Assert.False(office.Office.ExitDoorCollider.activeSelf);
+
+        Decided(office);
+        Assert.Equal(GameTaskManager.InterviewText, office.Guide.ObjectivePanelText!.text);
+        Assert.False(office.Office.ExitDoorCollider.activeSelf);
+    }
+
+    [Fact]
     public void Candidates_of_gender_unknown_or_out_of_range_are_interviewed_and_the_day_ends()
     {
         // A damaged save: one interview with gender 2 (Unknown, no such characters) and one with 7.

@@ -35,7 +35,7 @@ public class SaveRepairTests : OfficeFixture
         {
             SavedRecords.StaffKey or SavedRecords.CandidatesKey => "{\"candidates\":[" + List(e => Member(e.Name, e.Position, e.Character)) + "]}",
             SavedRecords.EmployeesKey => "{\"list\":[" + List(e => Applicant(e.Name, e.Position)) + "]}",
-            SavedRecords.CalendarKey => "{\"days\":[{\"day\":1,\"interviews\":[" + List(e => Interview(e.Name, e.Position)) + "],\"wasFullOnce\":true}],\"currentDay\":1}",
+            SavedRecords.CalendarKey => "{\"days\":[{\"day\":1,\"interviews\":[" + List(e => Interview(e.Name, e.Position)) + "],\"wasFullOnce\":" + (entries.Length > 2 ? "true" : "false") + "}],\"currentDay\":1}",
             _ => "{\"completed\":[" + List(e => Result(e.Name, e.Position)) + "],\"hired\":[]}",
         };
     }
@@ -84,6 +84,7 @@ public class SaveRepairTests : OfficeFixture
 
         Assert.Equal(new[] { ("Ana", VacancyType.QA), ("Cleo", VacancyType.Designer) }, Loaded(c, key));
         Assert.Equal(stored, SetAsideText(key));
+        // Written back without the entry (a calendar day that held three is no longer marked full).
         Assert.Equal(Stored(key, ("Ana", "3", "1"), ("Cleo", "1", "2")), Prefs.GetString(key));
 
         // The repair was written back: the next day finds nothing to set aside.
@@ -99,7 +100,7 @@ public class SaveRepairTests : OfficeFixture
     {
         Prefs.SetInt(GameUiManager.CashKey, 5000);
         Prefs.SetString(SavedRecords.EmployeesKey, Stored(SavedRecords.EmployeesKey, ("Ana", "3", "1"), ("Bo", "3", "1"), ("Cleo", "1", "1")));
-        Prefs.SetString(SavedRecords.CalendarKey, Stored(SavedRecords.CalendarKey, ("Cy", "4", "1")).Replace("\"wasFullOnce\":true", "\"wasFullOnce\":false"));
+        Prefs.SetString(SavedRecords.CalendarKey, Stored(SavedRecords.CalendarKey, ("Cy", "4", "1")));
         Prefs.SetString(SavedRecords.StaffKey, Stored(SavedRecords.StaffKey,
             ("Q1", "3", "1"), ("Q2", "3", "2"), ("Q3", "3", "3"), ("Q4", "3", "4"), ("Q5", "3", "5"), ("Dee", "1", "6")));
     }

@@ -18,13 +18,26 @@ public class CalendarManager : Component
     public const string MonthFinishedText = "Month finished!";
     public const int DaysInMonth = 30;
 
-    /// <summary>The stored calendar; a current day outside the month is put back inside it when read.</summary>
+    /// <summary>
+    /// The stored calendar. A current day outside the month is put back inside it when read, and a day
+    /// whose full mark disagrees with its list (every save marks a day full exactly when it holds 3,
+    /// so only damage, such as an unreadable interview dropped, makes them disagree) is marked by its list.
+    /// </summary>
     internal static readonly SavedRecord<CalendarSaveData> Saved = new(SaveKey, static (record, repairs) =>
     {
         int clamped = Math.Clamp(record.currentDay, 1, DaysInMonth);
-        if (clamped == record.currentDay) return;
-        repairs.Add($"the current day {record.currentDay} is outside 1..{DaysInMonth}; it reads as day {clamped}");
-        record.currentDay = clamped;
+        if (clamped != record.currentDay)
+        {
+            repairs.Add($"the current day {record.currentDay} is outside 1..{DaysInMonth}; it reads as day {clamped}");
+            record.currentDay = clamped;
+        }
+        foreach (var day in record.days ?? new List<InterviewDayData>())
+        {
+            int count = day?.interviews?.Count ?? 0;
+            if (day is null || day.wasFullOnce == count > 2) continue;
+            repairs.Add($"day {day.day} is marked {(day.wasFullOnce ? "full" : "not full")} but holds {count} interviews; it is marked by its list");
+            day.wasFullOnce = count > 2;
+        }
     });
 
     private static readonly string[] WeekDays =

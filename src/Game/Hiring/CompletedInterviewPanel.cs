@@ -196,10 +196,12 @@ public class CompletedInterviewPanel : Component
     {
         if (IsAlive(Panel)) Panel!.SetActive(false);
         // Nobody left today: go back to the player's view instead of leaving the camera on an empty chair.
+        // Opened from the office (the queue may not have loaded yet), the player's view is already there,
+        // and the objective must not jump to the exit door.
         bool anyLeft = IsAlive(currentInterviewHolder) && currentInterviewHolder!.GetCurrentInterview() is not null;
         if (!anyLeft)
         {
-            if (IsAlive(interviewManager)) interviewManager!.CloseInterview();
+            if (IsAlive(interviewManager) && interviewManager!.InInterviewView) interviewManager.CloseInterview();
             return;
         }
         if (IsAlive(interviewManager)) interviewManager!.TakeInterview();

@@ -6,9 +6,11 @@ namespace OfficeHire.Hiring;
 /// <summary>
 /// The game's JSON records in the preferences. Every write asks the store to save (inside a frame
 /// that is one write at the frame's end). Damage stays local: a field of the wrong kind takes its
-/// default (numbers: the nearest valid value) with one warning and the rest of the record is kept;
-/// only text that is not JSON, or not an object, or a key that holds no text at all, sets the whole
-/// record aside. Either way the damaged text goes to its own file beside the store and is never lost.
+/// default (numbers: the nearest valid value) with one warning and the rest of the record is kept,
+/// except a field that says what an entry is about (its position, its character), whose damage drops
+/// that one entry of its list; only text that is not JSON, or not an object, or a key that holds no
+/// text at all, sets the whole record aside. Either way the damaged text goes to its own file beside
+/// the store, once, and a repaired record replaces it, so the same damage is not met again.
 /// </summary>
 public static class SavedRecords
 {

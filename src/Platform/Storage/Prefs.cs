@@ -64,7 +64,7 @@ public static class Prefs
         Open(directory);
         Core.FaultLog.Open(directory);
         var store = Store;
-        store.WriteFailed += reason => Core.FaultLog.SaveFailed(store.FilePath, reason);
+        store.FailureLogged += reason => Core.FaultLog.SaveFailed(store.FilePath, reason);
     }
 
     /// <summary>Switches to an empty store that keeps nothing on disk.</summary>

@@ -91,6 +91,12 @@ public sealed class PrefsStore
     public event Action<string>? WriteFailed;
 
     /// <summary>
+    /// Raised with the reason for each failure the store logs: once per kind of failure until a save
+    /// works again (the fault log beside the save follows the same rule as the game's log).
+    /// </summary>
+    public event Action<string>? FailureLogged;
+
+    /// <summary>
     /// Opens the store kept in <paramref name="directory"/> and loads its file. A missing file gives an
     /// empty store; a file that is not a JSON object, or cannot be read, is moved to the damaged folder
     /// and the store starts empty. The folder is created at the first save.
@@ -251,6 +257,7 @@ public sealed class PrefsStore
     public bool Save()
     {
         string? failure = null;
+        string? logged = null;
         lock (gate)
         {
             if (FilePath is null)
@@ -294,8 +301,16 @@ public sealed class PrefsStore
                 writeFailing = true;
                 // A kind is the exception's type and OS error, not its text, which may name other files.
                 if (failureKinds.Add(e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture)))
+                {
+                    logged = e.Message;
                     Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}. Progress is not saved until writing works again.");
+                }
             }
+        }
+        if (logged is not null)
+        {
+            try { FailureLogged?.Invoke(logged); }
+            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
         }
         if (failure is not null)
         {
