@@ -143,7 +143,8 @@ public static class FaultLog
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (size > 0 && size + bytes.Length > maxBytes)
             {
-                File.Move(path!, path + RotatedSuffix, overwrite: true);
+                // A file removed meanwhile (by the player, say) leaves nothing to turn over: start a new one.
+                if (File.Exists(path)) File.Move(path!, path + RotatedSuffix, overwrite: true);
                 size = 0;
             }
             using (var stream = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))

@@ -79,6 +79,39 @@ public sealed class FaultLogTests : EngineFixture
         finally { Prefs.UseInMemory(); }
     }
 
+    [Fact]
+    public void AHandlerOfAFailedSaveThatThrowsAfterTheLogIsSwitchedOffIsReportedAndTheSaveStillJustFails()
+    {
+        var storeFolder = Path.Combine(dir, "store");
+        Directory.CreateDirectory(Path.Combine(storeFolder, PrefsStore.FileName));
+        var store = PrefsStore.Open(storeFolder);
+        store.FailureLogged += _ => throw new InvalidOperationException("the logged handler broke");
+        store.WriteFailed += _ => throw new InvalidOperationException("the notice handler broke");
+        Log.Disable();
+        store.SetInt("Cash", 500);
+
+        Assert.False(store.Save());
+        foreach (var broke in new[] { "the logged handler broke", "the notice handler broke" })
+            Assert.Contains($"System.InvalidOperationException: {broke} (caught in a handler of a failed save)", File.ReadAllText(FaultFile));
+    }
+
+    [Fact]
+    public void AFaultFileDeletedWhileTheGameRunsStartsAgainAtTheNextEntry()
+    {
+        FaultLog.Open(dir, capBytes: 2048);
+        var padding = new string('x', 600);
+        for (int i = 0; i < 2; i++) FaultLog.Report(new InvalidDataException($"fault {i} {padding}"), "the cap test");
+        File.Delete(FaultFile);
+
+        // Past the cap as counted before the file went: there is nothing left to turn over, and the entry lands.
+        FaultLog.Report(new InvalidDataException($"fault 2 {padding}"), "the cap test");
+        FaultLog.Report(new InvalidDataException($"fault 3 {padding}"), "the cap test");
+        var text = File.ReadAllText(FaultFile);
+        Assert.Contains("fault 2 ", text);
+        Assert.Contains("fault 3 ", text);
+        Assert.DoesNotContain("cannot be written", stderr.ToString());
+    }
+
     public override void Dispose()
     {
         FaultLog.Close();
