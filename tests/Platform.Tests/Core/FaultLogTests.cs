@@ -61,6 +61,30 @@ public sealed class FaultLogTests : EngineFixture
     }
 
     [Fact]
+    public void FaultsReportedFromManyThreadsAtOnceAreEachOneWholeEntryWithinTheCap()
+    {
+        FaultLog.Open(dir, capBytes: 64 * 1024);
+        const int threads = 8, each = 200;
+        var padding = new string('x', 200);
+        using var start = new Barrier(threads);
+        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (int i = 0; i < each; i++) FaultLog.Report(new InvalidDataException($"fault {t}.{i} {padding}"), "a worker");
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+
+        var entries = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(threads * each, entries.Length);
+        var rotated = FaultFile + FaultLog.RotatedSuffix;
+        Assert.All(new[] { FaultFile, rotated }, file => Assert.InRange(new FileInfo(file).Length, 1, 64 * 1024));
+        var written = File.ReadAllText(rotated) + File.ReadAllText(FaultFile);
+        Assert.All(entries.Concat(written.Split('\n', StringSplitOptions.RemoveEmptyEntries)), line =>
+            Assert.Matches(@"\[Fault\] System\.IO\.InvalidDataException: fault \d\.\d+ x{200} \(caught in a worker\)$", line));
+    }
+
+    [Fact]
     public void ASaveThatFailsAfterTheLogIsSwitchedOffIsReportedBesideTheSave()
     {
         try
