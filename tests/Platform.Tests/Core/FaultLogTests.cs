@@ -40,6 +40,31 @@ public sealed class FaultLogTests : EngineFixture
         Assert.Single(Host.Engine.Exceptions);
     }
 
+    private sealed class UnreadableException : Exception
+    {
+        public override string Message => throw new FormatException("the message cannot be formatted");
+    }
+
+    private sealed class UnreadableThrower : Component
+    {
+        protected internal override void Update() => throw new UnreadableException();
+    }
+
+    [Fact]
+    public void AnExceptionWhoseMessageThrowsIsStillReportedAndTheFrameGoesOn()
+    {
+        Log.Disable();
+        Make("Desk").AddComponent<UnreadableThrower>();
+        Host.Step();
+        Host.Step();
+
+        var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.EndsWith(
+            "[Fault] OfficeHire.Platform.Tests.Core.FaultLogTests+UnreadableException: (its message cannot be read: System.FormatException) (caught in UnreadableThrower.Update on Desk)", l));
+        Assert.Equal(2, Host.Engine.Exceptions.Count);
+    }
+
     [Fact]
     public void TheFileStaysWithinItsCapOverManyExceptionsKeepingTheNewestAndOneRotation()
     {
