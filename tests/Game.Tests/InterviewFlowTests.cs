@@ -104,11 +104,11 @@ public class InterviewFlowTests : OfficeFixture
     }
 
     [Fact]
-    public void Without_a_character_of_the_candidates_gender_the_player_keeps_the_view_and_the_queue_is_unchanged()
+    public void Without_any_character_in_the_catalogue_the_player_keeps_the_view_and_the_queue_is_unchanged()
     {
         Book("Sara", VacancyType.QA, Gender.Female);
         var c = LoadOffice();
-        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Male).ToArray();
+        c.Characters.gameCharacters = Array.Empty<GameCharacter>();
         StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
@@ -129,13 +129,15 @@ public class InterviewFlowTests : OfficeFixture
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
         Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
         var c = LoadOffice();
-        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ToArray();
+        // One woman for Sara; then the catalogue is empty, so nobody (of any pool) is left to play Ali.
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).Take(1).ToArray();
         StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);
         SitThroughDialogue(c);
         Assert.True(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+        c.Characters.gameCharacters = Array.Empty<GameCharacter>();
 
         c.ReviewScreen.NextInterview.onClick.Invoke();
 

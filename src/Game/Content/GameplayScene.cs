@@ -113,6 +113,7 @@ public static class GameplayScene
         c.Hud.Env = c.Office.Root;
         c.Hud.EndDayPanel = c.DayEndScreen.Root;
         c.Hud.EndDayPanelDayText = c.DayEndScreen.DateText;
+        c.Hud.EndDayPanelMonthText = c.DayEndScreen.MonthText;
         c.Hud.SFXSource = hud.Sfx;
         c.Hud.ClickSfx = Sounds.Click;
         c.Hud.NotifiactionSfx = Sounds.Notification;
@@ -209,11 +210,15 @@ public static class GameplayScene
         r.NextInterviewBtn = review.NextInterview;
         r.CloseBtn = review.Close;
         r.AvailablePosText = review.AvailablePos;
+        r.ReviewBtn = c.HudScreen.ReviewButton;
+        c.HudScreen.ReviewButton.onClick.AddPersistentListener(r.ShowWaitingCandidates);
         review.NextInterview.onClick.AddPersistentListener(r.TakeNextInterview);
         review.Close.onClick.AddPersistentListener(() =>
         {
             review.Panel.SetActive(false);
-            m.CloseInterview();
+            // Opened from the office by the review button, the panel just goes: the player's view and
+            // the objective are as they were.
+            if (m.InInterviewView) m.CloseInterview();
         });
 
         c.Chairs.officeChairsPos = seating.ChairGroups;

@@ -55,6 +55,19 @@ public static class Prefs
         StoreChanged?.Invoke(store);
     }
 
+    /// <summary>
+    /// Opens the save in <paramref name="directory"/> (<see cref="Open"/>) and the fault log beside it:
+    /// every exception the engine catches and every failed save is written there and to stderr,
+    /// whatever the log switch says.
+    /// </summary>
+    public static void OpenSaveFolder(string directory)
+    {
+        Open(directory);
+        Core.FaultLog.Open(directory);
+        var store = Store;
+        store.FailureLogged += reason => Core.FaultLog.SaveFailed(store.FilePath, reason);
+    }
+
     /// <summary>Switches to an empty store that keeps nothing on disk.</summary>
     public static void UseInMemory()
     {
