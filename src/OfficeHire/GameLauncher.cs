@@ -148,6 +148,9 @@ public static class GameLauncher
     {
         // The player's quality choice holds from the first frame, not only once a settings screen starts.
         GameSettingManager.ApplyStoredGraphics();
+        // The ad test scenes want every ad switch on: their developer switches come first, so the
+        // step below keeps them instead of making the client that fetches the shipped values.
+        if (start < scenes.Count && DevScenes.TryTheAds(scenes[start].Name)) AdsContent.EnsureDeveloperRemoteSwitches();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
     }
 

@@ -261,14 +261,16 @@ public sealed class LaunchOptionTests
         protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
-    [Fact]
-    public void The_developer_pause_key_plays_leaving_and_coming_back()
+    [Theory]
+    [InlineData(false)] // a player's run: F8 is just a key
+    [InlineData(true)]  // --pause-key
+    public void The_developer_pause_key_plays_leaving_and_coming_back_only_with_its_flag(bool flag)
     {
         var script = OfficeHire.Platform.Input.InputScript.Parse("0.05 key down F8\n0.1 key up F8\n0.2 key down F8\n0.25 key up F8\n");
-        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true }, 0, script);
+        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PauseKey = flag }, 0, script);
         var recorder = new GameObject("Recorder").AddComponent<PauseRecorder>();
         EngineObject.DontDestroyOnLoad(recorder); // the first scene hands over to the next meanwhile
         host.RunFor(0.4f);
-        Assert.Equal(new[] { true, false }, recorder.Heard);
+        Assert.Equal(flag ? new[] { true, false } : Array.Empty<bool>(), recorder.Heard);
     }
 }

@@ -315,7 +315,7 @@ public sealed class PrefsStore
         if (failure is not null)
         {
             try { WriteFailed?.Invoke(failure); }
-            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
+            catch (Exception e) { FaultLog.Report(e, "a handler of a failed save"); }
         }
         return false;
     }
