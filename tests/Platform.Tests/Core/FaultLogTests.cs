@@ -40,6 +40,40 @@ public sealed class FaultLogTests : EngineFixture
         Assert.Single(Host.Engine.Exceptions);
     }
 
+    private sealed class BrokenStarter : Component
+    {
+        // Not an iterator: it throws when called, before there is a routine to step.
+        private System.Collections.IEnumerator Walk() => throw new InvalidOperationException("the walk broke at once");
+    }
+
+    private sealed class Loop
+    {
+        public Loop? next;
+    }
+
+    public static TheoryData<string, string> CaughtBeyondTheFrame => new()
+    {
+        { "routine", "System.InvalidOperationException: the walk broke at once (caught in starting routine 'Walk' on Desk)" },
+        { "record", "System.InvalidOperationException: records nest deeper than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaughtBeyondTheFrame))]
+    public void WhatTheEngineCatchesOutsideAComponentsStepsAlsoLandsOnStderrAndInTheFileAfterTheSwitch(string what, string entry)
+    {
+        Log.Disable();
+        if (what == "routine") Assert.Null(Make("Desk").AddComponent<BrokenStarter>().StartCoroutine("Walk"));
+        else
+        {
+            var loop = new Loop();
+            loop.next = loop;
+            Assert.Equal("{}", Json.ToJson(loop));
+        }
+
+        foreach (var text in new[] { stderr.ToString(), File.ReadAllText(FaultFile) })
+            Assert.Contains("[Fault] " + entry, text);
+    }
+
     private sealed class UnreadableException : Exception
     {
         public override string Message => throw new FormatException("the message cannot be formatted");
