@@ -1,4 +1,5 @@
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 
 namespace OfficeHire.Platform.Tests.Core;
@@ -55,6 +56,7 @@ public sealed class FaultLogTests : EngineFixture
     {
         { "routine", "System.InvalidOperationException: the walk broke at once (caught in starting routine 'Walk' on Desk)" },
         { "record", "System.InvalidOperationException: records nest deeper than" },
+        { "link", "System.InvalidOperationException: no browser here (caught in opening https://officehire.example/privacy)" },
     };
 
     [Theory]
@@ -63,11 +65,17 @@ public sealed class FaultLogTests : EngineFixture
     {
         Log.Disable();
         if (what == "routine") Assert.Null(Make("Desk").AddComponent<BrokenStarter>().StartCoroutine("Walk"));
-        else
+        else if (what == "record")
         {
             var loop = new Loop();
             loop.next = loop;
             Assert.Equal("{}", Json.ToJson(loop));
+        }
+        else
+        {
+            DeviceInfo.urlHandler = _ => throw new InvalidOperationException("no browser here");
+            try { DeviceInfo.OpenURL("https://officehire.example/privacy"); }
+            finally { DeviceInfo.ResetForTests(); }
         }
 
         foreach (var text in new[] { stderr.ToString(), File.ReadAllText(FaultFile) })
