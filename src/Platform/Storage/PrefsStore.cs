@@ -312,7 +312,7 @@ public sealed class PrefsStore
         return false;
     }
 
-    /// <summary>Tells the handlers of a failed save; one that throws is reported on the fault channel and the save goes on failing quietly.</summary>
+    /// <summary>Tells the handlers of a failed save; one that throws is reported on the fault channel, and the save still only returns false.</summary>
     private static void Tell(Action<string>? handlers, string reason)
     {
         try { handlers?.Invoke(reason); }
