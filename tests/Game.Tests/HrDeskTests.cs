@@ -66,14 +66,14 @@ public class HrDeskTests : OfficeFixture
         Assert.Equal(OfficeBuilder.ArrowHeight, c.Office.Arrow.gameObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.name != "Floor Spot").transform.position.Y, 2);
     }
 
-    // Seated, the candidate's whole head shows between the bars at the top of the screen (the
-    // objective, the notification under it, the banner above it) and the dialogue at the bottom, on
-    // a wide and on a square-ish window.
+    // Walking in, the candidate's head stays below the objective bar (and the banner above it);
+    // seated, the whole head shows between the bars at the top of the screen (the objective and the
+    // notification under it) and the dialogue at the bottom, on a wide and on a squarer window.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
     [InlineData(800, 600)]
-    public void The_seated_candidates_head_shows_between_the_top_bars_and_the_dialogue(int width, int height)
+    public void The_candidates_head_shows_below_the_top_bars_walking_in_and_above_the_dialogue_seated(int width, int height)
     {
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Rida\",\"Vacancy\":3,\"gender\":1}]}";
         Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
@@ -82,7 +82,16 @@ public class HrDeskTests : OfficeFixture
         Host.RunFor(2.1f, Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
-        WaitForDialogue(c);
+        var camera = c.Office.Seating.InterviewCamera.gameObject.GetComponent<Camera>()!;
+        var objective = c.HudScreen.ObjectivePanel.GetComponent<RectTransform>()!.GetScreenRect();
+        float walkTop = float.MaxValue;
+        Assert.True(Host.RunUntil(() =>
+        {
+            var (x, y) = HeadTop(camera, c.Interviews.CurrentCandidate!, width, height);
+            if (x >= objective.x && x <= objective.xMax) walkTop = MathF.Min(walkTop, y);
+            return c.InterviewScreen.Panel.activeSelf;
+        }, 30f, Frame));
+        Assert.True(walkTop > objective.yMax, $"walking in, the head's top rose to {walkTop:F0} px, under the objective bar, which ends at {objective.yMax:F0} px");
         // Settled into the chair.
         Host.RunFor(1f, Frame);
         c.HudScreen.NotificationBar.SetActive(true);
@@ -90,7 +99,6 @@ public class HrDeskTests : OfficeFixture
 
         var head = c.Interviews.CurrentCandidate!.GetComponentsInChildren<RigPart>().Where(r => r.name is "Head" or "Hair" or "HairLong").ToList();
         Assert.NotEmpty(head);
-        var camera = c.Office.Seating.InterviewCamera.gameObject.GetComponent<Camera>()!;
         float top = float.MaxValue, bottom = float.MinValue;
         foreach (var r in head)
             foreach (var y in new[] { -0.5f, 0.5f })
@@ -105,6 +113,15 @@ public class HrDeskTests : OfficeFixture
 
         Assert.True(top > bars, $"the head's top at {top:F0} px is under the bars, which end at {bars:F0} px");
         Assert.True(bottom < dialogue, $"the chin at {bottom:F0} px is under the dialogue, which starts at {dialogue:F0} px");
+    }
+
+    private static (float x, float y) HeadTop(Camera camera, GameObject candidate, int width, int height)
+    {
+        var hair = candidate.GetComponentsInChildren<RigPart>().Where(r => r.name is "Head" or "Hair").Select(r => r.transform.TransformPoint(new Vector3(0f, r.size.Y / 2f, 0f))).MaxBy(p => p.Y);
+        var t = camera.transform;
+        var local = Vector3.Transform(hair - t.position, Quaternion.Conjugate(t.rotation));
+        float half = MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+        return ((0.5f + local.X / (local.Z * 2f * half) * height / width) * width, ScreenY(camera, hair, height));
     }
 
     /// <summary>Where a world point lands on the screen, in pixels from the top, through a perspective camera.</summary>
