@@ -18,7 +18,7 @@ if (ahead is { } size)
         try { started.SetResult(Command().Parse(args)); }
         catch (Exception e) { started.SetException(e); }
     }) { Name = "Launch" }.Start();
-    DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.AsksWindowSize(args));
+    DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args));
 }
 else
 {
