@@ -116,7 +116,7 @@ public sealed class DesktopWindow : IDisposable
         var place = fitScreen && display?.WorkArea() is { } area ? Fit(width, height, area) : ((int X, int Y, int Width, int Height)?)null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib is loaded now: where its code lies is looked up while the window opens.
-        Input.WindowCallbackHook.FindRaylibAhead();
+        if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
         // The sound device opens alongside (after the log level above, which its probe puts back).
         if (withSound) Audio.DesktopAudio.OpenAhead();
 
@@ -180,11 +180,11 @@ public sealed class DesktopWindow : IDisposable
     /// the options, loading code and data on other threads) overlaps the seconds' fraction the window
     /// system takes. The next <see cref="Open"/> with the same size and title takes this window as it
     /// is; any other size closes it first. A failure here is silent: <see cref="Open"/> then meets the
-    /// same problem and reports it.
+    /// same problem and reports it. With warm-ups off it opens nothing.
     /// </summary>
     public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false)
     {
-        if (open) return;
+        if (open || !WarmUps.On) return;
         try
         {
             ahead = Open(width, height, title, withSound: true, fitScreen);
