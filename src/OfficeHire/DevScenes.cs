@@ -31,6 +31,9 @@ public static class DevScenes
     public const string PostingRun = "DevPostingRun";
     public const string Days = "DevDays";
 
+    /// <summary>Whether the scene is the ad test screen or one of the screenshot scenes built on it.</summary>
+    public static bool TryTheAds(string scene) => scene == AdsTestScene.Name || scene.StartsWith("DevAds-", StringComparison.Ordinal);
+
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);

@@ -148,6 +148,9 @@ public static class GameLauncher
     {
         // The player's quality choice holds from the first frame, not only once a settings screen starts.
         GameSettingManager.ApplyStoredGraphics();
+        // The ad test scenes want every ad switch on: their developer switches come first, so the
+        // step below keeps them instead of making the client that fetches the shipped values.
+        if (start < scenes.Count && DevScenes.TryTheAds(scenes[start].Name)) AdsContent.EnsureDeveloperRemoteSwitches();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
     }
 
@@ -210,8 +213,9 @@ public static class GameLauncher
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
-                // The default size gives way to a smaller screen; a size the player asked for is kept.
-                FitScreen = options.Window is null,
+                // The default size gives way to a smaller screen; a size the player asked for is kept,
+                // and so is a replay's, whose pointer positions are window pixels.
+                FitScreen = options.Window is null && input is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,

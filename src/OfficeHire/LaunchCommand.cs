@@ -58,6 +58,7 @@ public static class LaunchCommand
         new LaunchOption<string?>("--window", "Open the window at this size, written WxH (for example 800x600)", (o, v) => o with { Window = WindowSize(v) }) { Ahead = WindowAhead.Sizes },
         new LaunchOption<string?>("--remote-config", "Take the remote configuration from this JSON file or http(s) URL", (o, v) => o with { RemoteConfig = v }),
         new LaunchOption<bool>("--offline", "Behave as if there were no internet connection", (o, v) => o with { Offline = v }),
+        new LaunchOption<bool>("--pause-key", "Let F8 pause and resume the app, as leaving it and coming back does (shows the app-open ad)", (o, v) => o with { PauseKey = v }),
         new LaunchOption<string?>("--draw-list", "Write the 3D draw calls of the last of --frames N to this file", (o, v) => o with { DrawList = v }) { HelpName = "file" },
         new LaunchOption<bool>("--draw-each", "Draw every shape with its own call instead of merging what stays put", (o, v) => o with { DrawEach = v }),
         new LaunchOption<int?>("--warm-up", "Frames the frame-time report of a --frames run leaves out at the start (default 30)", (o, v) => o with { WarmUp = v }) { HelpName = "frames" },

@@ -145,6 +145,24 @@ public class FirebaseInitTests : GameFixture
         Assert.Equal(EditorSwitches, Switches(client));
     }
 
+    [Fact]
+    public void Outside_text_in_a_warning_cannot_start_a_line_of_its_own_or_reach_the_terminal_as_a_code()
+    {
+        remote.Values["uploadedversion"] = "1\n[Error] Fetch failed for unknown reason.\u001b[2J";
+        var client = Create();
+        using var log = Log.Capture();
+        client.DisplayData();
+        Platform.Device.DeviceInfo.OpenURL("javascript:x\r\n[Info] Open URL: https://example.com\u009b2J");
+
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(new[]
+        {
+            "Remote Config: \"uploadedversion\" = \"1\\n[Error] Fetch failed for unknown reason.\\u001B[2J\" is not a number; the switch keeps its value",
+            "Not opening 'javascript:x\\r\\n[Info] Open URL: https://example.com\\u009B2J': only http and https URLs are opened",
+        }, warnings);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData("2.5", "45", "2.5|45", true, false)]
     [InlineData("2,5", "45", "3|45", true, true)]     // numbers are read in one format everywhere; "2,5" is not one

@@ -23,7 +23,7 @@ public class SavedFormTests : OfficeFixture
     private void PlayTheKnownState()
     {
         var c = LoadOffice();
-        Host.RunFor(1.1f); // the queue takes today's list a second after the office starts
+        StepPastQueueLoad();
         c.Vacancies.ShowVacancyPanel(); // the table is made before anything is booked, as in play
 
         c.Calendar.AddInterviewAuto(new InterviewData("Sara", VacancyType.Designer, Gender.Female));
@@ -70,7 +70,7 @@ public class SavedFormTests : OfficeFixture
         using var log = Log.Capture();
 
         var c = LoadOffice();
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
 
         Assert.Empty(Prefs.Store.SetAsideTexts);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Saved ", StringComparison.Ordinal));

@@ -187,7 +187,7 @@ public sealed class Engine : IDisposable
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.time += t.deltaTime;
 
-        Storage.Prefs.BeginFrame();
+        InFrame = true;
         try
         {
             RunFrame(t);
@@ -195,9 +195,13 @@ public sealed class Engine : IDisposable
         finally
         {
             // Last of all, after destroys and a scene's teardown, so what OnDisable/OnDestroy saved is in.
-            Storage.Prefs.EndFrame();
+            RunSystems(SystemPhase.EndFrame);
+            InFrame = false;
         }
     }
+
+    /// <summary>True from the start of a frame to the end of its last step (the store's commit).</summary>
+    public bool InFrame { get; private set; }
 
     private void RunFrame(GameTime t)
     {
@@ -283,7 +287,7 @@ public sealed class Engine : IDisposable
         catch (Exception e) { ReportException(e, $"{c.GetType().Name}{(what is null ? "" : "." + what)} on {c.name}"); }
     }
 
-    private enum SystemPhase { BeginFrame, AfterUpdate, Render }
+    private enum SystemPhase { BeginFrame, AfterUpdate, Render, EndFrame }
 
     private void RunSystems(SystemPhase phase)
     {
@@ -296,7 +300,8 @@ public sealed class Engine : IDisposable
                 {
                     case SystemPhase.BeginFrame: s.BeginFrame(); break;
                     case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
-                    default: s.Render(); break;
+                    case SystemPhase.Render: s.Render(); break;
+                    default: s.EndFrame(); break;
                 }
             }
             catch (Exception e) { ReportException(e, s.GetType().Name); }

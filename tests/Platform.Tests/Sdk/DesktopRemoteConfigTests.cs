@@ -94,7 +94,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_file_fetch_has_ended_when_it_returns_and_a_url_fetch_goes_on_in_the_background()
+    public async Task A_file_fetch_has_ended_when_it_returns_and_a_url_fetch_goes_on_in_the_background()
     {
         var path = folder.File("remote.json");
         File.WriteAllText(path, Values);
@@ -106,7 +106,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
             Assert.NotEqual(LastFetchStatus.Pending, client.Info.LastFetchStatus);
             var activation = client.FetchAndActivateAsync();
             Assert.True(activation.IsCompleted, source);
-            Assert.Equal(!source.EndsWith("nothing-here.json"), activation.IsCompletedSuccessfully && activation.Result);
+            Assert.Equal(!source.EndsWith("nothing-here.json"), activation.IsCompletedSuccessfully && await activation);
         }
 
         using var server = new LoopbackServer(LoopbackServer.Respond(200, Values, TimeSpan.FromMilliseconds(300)));
@@ -114,7 +114,7 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         var slow = remote.FetchAsync(TimeSpan.Zero);
         Assert.False(slow.IsCompleted);
         Assert.Equal(LastFetchStatus.Pending, remote.Info.LastFetchStatus);
-        Assert.True(slow.Wait(Bound));
+        await slow.WaitAsync(Bound);
     }
 
     [Theory]
