@@ -188,7 +188,7 @@ public static class GameLauncher
                 FindFont = StartupWarmup.FontFiles,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                ReportFrameTime = options.Frames > 0 && steps.Count == 0,
+                ReportFrameTime = (options.Frames > 0 && steps.Count == 0) || options.EveryFrame,
                 DrawListPath = options.DrawList,
                 DrawEach = options.DrawEach,
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
@@ -196,7 +196,7 @@ public static class GameLauncher
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
-                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
+                DrawEveryNthFrame = input is not null && !options.EveryFrame ? ReplayDrawEvery : 1,
             });
         }
         catch (InvalidOperationException e)

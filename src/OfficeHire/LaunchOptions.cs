@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>Report the internet as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Draw every frame of an input replay, and end it with the frame report.</summary>
+    public bool EveryFrame { get; init; }
+
     /// <summary>Do nothing ahead of its need (see <see cref="OfficeHire.Platform.Core.WarmUps"/>).</summary>
     public bool NoWarmUp { get; init; }
 
