@@ -21,6 +21,9 @@ public static class GameLauncher
     /// <summary>Exit code when the window could not be opened (no display).</summary>
     public const int NoWindow = 1;
 
+    /// <summary>Exit code when another OfficeHire is using the save folder (it holds the folder's lock).</summary>
+    public const int FolderInUse = 3;
+
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
 
@@ -79,6 +82,15 @@ public static class GameLauncher
             DeviceInfo.systemMemorySize = ram;
         }
 
+        // One game per save folder, for the life of the process: a second one stops here, before it
+        // reads or writes anything there.
+        var folder = SaveFolderLock.HoldForProcess(options.PrefsDir ?? Prefs.DefaultDirectory);
+        if (folder.State == SaveFolderLockState.InUse)
+        {
+            errors.WriteLine(FolderInUseMessage(folder.Folder));
+            return new Launch(options, errors) { Exit = FolderInUse };
+        }
+
         // A windowed run reads the data files and compiles the game's code while its window opens,
         // and meets a broken file once the window is open; a headless run reads them when it starts.
         if (!options.Headless) StartupWarmup.Start();
@@ -94,7 +106,7 @@ public static class GameLauncher
         if (launch.Exit is { } refused) return refused;
         var (options, errors) = (launch.Options, launch.Errors);
         if (options.Headless && !DataReadable(errors)) return BrokenData;
-        Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
+        Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
@@ -103,6 +115,10 @@ public static class GameLauncher
         }
         return RunWindow(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
     }
+
+    /// <summary>The one line a second game on a save folder prints before it exits.</summary>
+    public static string FolderInUseMessage(string folder) =>
+        $"The save folder \"{folder}\" is in use by another OfficeHire; close that game or pass --prefs with another folder.";
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
     private static bool DataReadable(TextWriter errors)
@@ -120,7 +136,7 @@ public static class GameLauncher
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
     /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
     public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
-        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
+        GameBuildList.Create(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
@@ -132,6 +148,9 @@ public static class GameLauncher
     {
         // The player's quality choice holds from the first frame, not only once a settings screen starts.
         GameSettingManager.ApplyStoredGraphics();
+        // The ad test scenes want every ad switch on: their developer switches come first, so the
+        // step below keeps them instead of making the client that fetches the shipped values.
+        if (start < scenes.Count && DevScenes.TryTheAds(scenes[start].Name)) AdsContent.EnsureDeveloperRemoteSwitches();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
     }
 
@@ -194,9 +213,14 @@ public static class GameLauncher
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+                // The default size gives way to a smaller screen; a size the player asked for is kept,
+                // and so is a replay's, whose pointer positions are window pixels.
+                FitScreen = options.Window is null && input is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 DrawEveryNthFrame = input is not null && !options.EveryFrame ? ReplayDrawEvery : 1,
+                // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
+                Paced = !options.Unpaced && input is null,
             });
         }
         catch (InvalidOperationException e)

@@ -46,7 +46,7 @@ public static class LaunchCommand
     public static readonly IReadOnlyList<LaunchOption> All = new LaunchOption[]
     {
         new LaunchOption<string?>("--scene", "Start in this scene (name or build index)", (o, v) => o with { Scene = v }),
-        new LaunchOption<string?>("--prefs", "Keep the preferences in this folder", (o, v) => o with { PrefsDir = v }),
+        new LaunchOption<string?>("--prefs", "Keep the preferences in this folder (default $XDG_DATA_HOME/OfficeHire); its faults.log records every error the engine catches and every failed save, also written to stderr", (o, v) => o with { PrefsDir = v }),
         new LaunchOption<int>("--frames", "Quit after this many frames", (o, v) => o with { Frames = Math.Max(0, v) }),
         new LaunchOption<string?>("--screenshot", "Save the last frame to this PNG file", (o, v) => o with { Screenshot = v }),
         new LaunchOption<string?>("--input", "Replay the key and mouse events in this file, one a line: a time in seconds, then 'key down|up KEY', 'mouse move X Y', 'mouse down|up BUTTON' or 'wheel STEPS', e.g. '1.5 mouse down 0'", (o, v) => o with { InputScript = v }) { HelpName = "file" },
@@ -58,17 +58,22 @@ public static class LaunchCommand
         new LaunchOption<string?>("--window", "Open the window at this size, written WxH (for example 800x600)", (o, v) => o with { Window = WindowSize(v) }) { Ahead = WindowAhead.Sizes },
         new LaunchOption<string?>("--remote-config", "Take the remote configuration from this JSON file or http(s) URL", (o, v) => o with { RemoteConfig = v }),
         new LaunchOption<bool>("--offline", "Behave as if there were no internet connection", (o, v) => o with { Offline = v }),
+        new LaunchOption<bool>("--pause-key", "Let F8 pause and resume the app, as leaving it and coming back does (shows the app-open ad)", (o, v) => o with { PauseKey = v }),
         new LaunchOption<string?>("--draw-list", "Write the 3D draw calls of the last of --frames N to this file", (o, v) => o with { DrawList = v }) { HelpName = "file" },
         new LaunchOption<bool>("--draw-each", "Draw every shape with its own call instead of merging what stays put", (o, v) => o with { DrawEach = v }),
         new LaunchOption<int?>("--warm-up", "Frames the frame-time report of a --frames run leaves out at the start (default 30)", (o, v) => o with { WarmUp = v }) { HelpName = "frames" },
         new LaunchOption<bool>("--every-frame", "Draw every frame of an --input replay (not one in 6) and end it with the frame report", (o, v) => o with { EveryFrame = v }),
+        new LaunchOption<bool>("--unpaced", "Draw frames as fast as the machine can, not at the display's refresh rate (for benchmarks)", (o, v) => o with { Unpaced = v }),
         new LaunchOption<bool>("--no-warm-up", "Do nothing ahead of its need (no code compiled ahead, no window opened early, ...), to tell a fault of the warm-up from one of the game", (o, v) => o with { NoWarmUp = v }) { Ahead = WindowAhead.Stops },
     };
 
     /// <summary>The command that reads <paramref name="args"/> and runs the game with them.</summary>
     public static RootCommand Command()
     {
-        var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
+        var root = new RootCommand("OfficeHire: run the hiring of a small game studio\n\n" +
+            $"Exit status: 0 done; {GameLauncher.NoWindow} no window could be opened (no display) or the --screenshot not saved; {GameLauncher.BadOptions} bad options; " +
+            $"{GameLauncher.FolderInUse} the save folder is in use by another OfficeHire (one game per folder); " +
+            $"{GameLauncher.BrokenData} a shipped data file is missing or broken; {GameLauncher.StepsFailed} a step of the --input file failed or was never reached.");
         var made = All.Select(o => o.Make()).ToArray();
         foreach (var o in made) root.Options.Add(o);
         root.SetAction(result =>

@@ -52,8 +52,14 @@ public sealed record LaunchOptions
     /// <summary>Draw every frame of an input replay, and end it with the frame report.</summary>
     public bool EveryFrame { get; init; }
 
+    /// <summary>Let the developer key F8 pause and resume the app (which shows the app-open ad); off in a player's run.</summary>
+    public bool PauseKey { get; init; }
+
     /// <summary>Do nothing ahead of its need (see <see cref="OfficeHire.Platform.Core.WarmUps"/>).</summary>
     public bool NoWarmUp { get; init; }
+
+    /// <summary>Draw frames as fast as the machine can instead of at the display's refresh rate (benchmarks).</summary>
+    public bool Unpaced { get; init; }
 
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
@@ -83,6 +89,32 @@ public sealed record LaunchOptions
         }
         return size;
     }
+
+    /// <summary>
+    /// The <c>--prefs</c> folder as the command line gives it, read before the options are fully read
+    /// (for the save folder's lock, which a launch takes before it opens the window ahead); null when
+    /// none is given.
+    /// </summary>
+    public static string? PrefsAhead(IReadOnlyList<string> args)
+    {
+        string? folder = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a == "--prefs") folder = i + 1 < args.Count ? args[++i] : null;
+            else if (a.StartsWith("--prefs=", StringComparison.Ordinal) || a.StartsWith("--prefs:", StringComparison.Ordinal))
+                folder = a["--prefs=".Length..];
+        }
+        return folder;
+    }
+
+    /// <summary>
+    /// Whether the window opens at exactly its size even on a smaller screen: when the command line
+    /// gives a --window size, or replays an --input file (whose pointer positions are window pixels).
+    /// </summary>
+    public static bool KeepsWindowSize(IReadOnlyList<string> args) =>
+        args.Any(a => a is "--window" or "--input" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal)
+                      || a.StartsWith("--input=", StringComparison.Ordinal) || a.StartsWith("--input:", StringComparison.Ordinal));
 
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;

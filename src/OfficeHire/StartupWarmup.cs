@@ -5,6 +5,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 

@@ -43,7 +43,7 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
-    protected internal override void Render()
+    protected override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;
         var background = Scene.BackgroundOr(ClearColor);

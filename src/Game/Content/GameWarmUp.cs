@@ -2,6 +2,7 @@ using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 

@@ -93,9 +93,14 @@ public sealed class DesktopFont : IDisposable
                 var data = File.ReadAllBytes(path);
                 var codepoints = DefaultCodepoints();
                 GlyphInfo* glyphs;
-                fixed (byte* bytes = data)
-                fixed (int* cps = codepoints)
-                    glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                BakeBegins();
+                try
+                {
+                    fixed (byte* bytes = data)
+                    fixed (int* cps = codepoints)
+                        glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                }
+                finally { BakeEnds(); }
                 if (glyphs == null) return false;
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 return true;
@@ -158,7 +163,10 @@ public sealed class DesktopFont : IDisposable
             atlas.LastUsed = drawStamp;
             return atlas.Font;
         }
-        var font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length);
+        Font font;
+        BakeBegins();
+        try { font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length); }
+        finally { BakeEnds(); }
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // Drawing reads the atlas and each glyph's place in it: the glyphs' own pictures, kept beside
@@ -172,6 +180,15 @@ public sealed class DesktopFont : IDisposable
         atlases[(pixels, bold)] = new Atlas { Font = font, LastUsed = drawStamp };
         return font;
     }
+
+    /// <summary>
+    /// Raylib warns of every glyph that comes out taller than the size it is baked at (the y with an
+    /// acute accent at some sizes), though the glyph is baked whole and draws right: its log is held
+    /// at errors while a font bakes, then put back to warnings, where the window keeps it.
+    /// </summary>
+    private static void BakeBegins() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+    private static void BakeEnds() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     private void DropOldest()
     {

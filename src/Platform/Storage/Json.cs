@@ -90,18 +90,29 @@ public static class Json
     /// </summary>
     public static T? FromJsonRepairing<T>(string text, List<string> repairs) where T : class
     {
-        var type = typeof(T);
+        var record = ReadRepairing<T>(text, repairs, out var error);
+        if (error is not null) Log.Error($"Json: cannot read {typeof(T).Name}: {error}");
+        return record;
+    }
+
+    /// <summary>What <see cref="FromJsonRepairing{T}"/> reads, saying nothing: null when the text holds no record.</summary>
+    public static T? FromJsonRepairingQuietly<T>(string text) where T : class =>
+        ReadRepairing<T>(text, new List<string>(), out _);
+
+    private static T? ReadRepairing<T>(string text, List<string> repairs, out string? error) where T : class
+    {
+        error = null;
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the text is empty");
             using var doc = JsonDocument.Parse(text, ParseOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"the text holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
-            return JsonReader.Read(doc.RootElement, type, "", repairs) as T ?? throw new JsonException("the text holds no record");
+            return JsonReader.Read(doc.RootElement, typeof(T), "", repairs) as T ?? throw new JsonException("the text holds no record");
         }
         catch (Exception e)
         {
-            Log.Error($"Json: cannot read {type.Name}: {Unwrap(e).Message}");
+            error = Unwrap(e).Message;
             return null;
         }
     }

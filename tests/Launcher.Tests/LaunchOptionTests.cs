@@ -8,7 +8,7 @@ using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 using OfficeHire.Services;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 [Collection(StorageCollection.Name)]
 public sealed class LaunchOptionTests
@@ -119,7 +119,10 @@ public sealed class LaunchOptionTests
             if (created)
             {
                 Assert.True(EngineObject.IsAlive(FirebaseInit.Instance));
-                Assert.True(FirebaseInit.Instance!.gameObject.persistent);
+                var kept = FirebaseInit.Instance;
+                host.LoadScene(0);
+                Assert.Same(kept, FirebaseInit.Instance);
+                Assert.True(EngineObject.IsAlive(kept)); // it outlives the scene change
             }
         }
         finally
@@ -224,6 +227,18 @@ public sealed class LaunchOptionTests
         Assert.All(names, n => Assert.Single(LaunchCommand.Command().Options, o => o.Name == n));
     }
 
+    // Only a size the player gave, or a replay's, is kept exactly; the default gives way to a smaller screen.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--frames 1 --prefs /tmp/p", false)]
+    [InlineData("--window 1280x720", true)]
+    [InlineData("--prefs /tmp/p --window=800x600", true)]
+    [InlineData("--window:640x480", true)]
+    [InlineData("--seed 7 --input tools/play/from-launch.input", true)]
+    [InlineData("--input=steps.input", true)]
+    public void A_window_size_on_the_command_line_or_a_replay_is_kept_exactly(string line, bool exact) =>
+        Assert.Equal(exact, LaunchOptions.KeepsWindowSize(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
     [Theory]
     [InlineData(1024, 0)]
     [InlineData(0, 2)]
@@ -245,17 +260,19 @@ public sealed class LaunchOptionTests
     private sealed class PauseRecorder : Component
     {
         public readonly List<bool> Heard = new();
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
-    [Fact]
-    public void The_developer_pause_key_plays_leaving_and_coming_back()
+    [Theory]
+    [InlineData(false)] // a player's run: F8 is just a key
+    [InlineData(true)]  // --pause-key
+    public void The_developer_pause_key_plays_leaving_and_coming_back_only_with_its_flag(bool flag)
     {
         var script = OfficeHire.Platform.Input.InputScript.Parse("0.05 key down F8\n0.1 key up F8\n0.2 key down F8\n0.25 key up F8\n");
-        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true }, 0, script);
+        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PauseKey = flag }, 0, script);
         var recorder = new GameObject("Recorder").AddComponent<PauseRecorder>();
         EngineObject.DontDestroyOnLoad(recorder); // the first scene hands over to the next meanwhile
         host.RunFor(0.4f);
-        Assert.Equal(new[] { true, false }, recorder.Heard);
+        Assert.Equal(flag ? new[] { true, false } : Array.Empty<bool>(), recorder.Heard);
     }
 }
