@@ -207,7 +207,7 @@ public static class GameLauncher
                 FindFont = StartupWarmup.FontFiles,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                ReportFrameTime = options.Frames > 0 && steps.Count == 0,
+                ReportFrameTime = (options.Frames > 0 && steps.Count == 0) || options.EveryFrame,
                 DrawListPath = options.DrawList,
                 DrawEach = options.DrawEach,
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
@@ -218,7 +218,7 @@ public static class GameLauncher
                 FitScreen = options.Window is null && input is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
-                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
+                DrawEveryNthFrame = input is not null && !options.EveryFrame ? ReplayDrawEvery : 1,
                 // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
                 Paced = !options.Unpaced && input is null,
             });

@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>Report the internet as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Draw every frame of an input replay, and end it with the frame report.</summary>
+    public bool EveryFrame { get; init; }
+
     /// <summary>Let the developer key F8 pause and resume the app (which shows the app-open ad); off in a player's run.</summary>
     public bool PauseKey { get; init; }
 

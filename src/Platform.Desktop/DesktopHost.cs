@@ -102,6 +102,9 @@ public sealed class DesktopHost : IDisposable
             foreach (var line in Stats.SceneLoadReport()) Log.Info(line);
             var items = RenderSystem.Scene.Frame.Items.Count;
             Log.Info($"3D pass: {Renderer.Batch.MergedCount} of {items} shapes merged into one mesh (built {Renderer.Batch.Rebuilds} times).");
+            var heap = GC.GetGCMemoryInfo();
+            Log.Info($"Memory at the end: {Environment.WorkingSet / 1048576.0:F0} MB resident; managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB " +
+                     $"({heap.TotalCommittedBytes / 1048576.0:F0} MB committed at the last of {GC.CollectionCount(0)} collections).");
         }
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {

@@ -164,77 +164,95 @@ public sealed unsafe class StaticBatch : IDisposable
 
     /// <summary>
     /// Builds the merged meshes again: each shape's corners put into world space as the per-shape
-    /// draw would, indexed as its own mesh is, in pieces that fit 16-bit indices.
+    /// draw would, indexed as its own mesh is, in pieces that fit 16-bit indices. The corners are
+    /// written straight into the mesh's own arrays, which are freed once the graphics card has
+    /// them: a rebuild (a few after each scene load) allocates nothing on the heap once its list of
+    /// pieces has grown, and the merged corners are kept only on the card.
     /// </summary>
     private void Rebuild()
     {
         Rebuilds++;
         Unload();
-        var chunk = new Chunk();
+        int vertices = 0, indices = 0;
         foreach (var e in Tracker.Merged())
         {
             foreach (var part in primitives.Parts(e.Shape))
             {
                 var source = part.Mesh;
-                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+                if (vertices + source.VertexCount > ushort.MaxValue + 1)
                 {
-                    Upload(chunk);
-                    chunk = new Chunk();
+                    Upload(vertices, indices);
+                    vertices = indices = 0;
                 }
                 // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
                 var model = RaylibSpace.ToRaylibRowMajor(part.Fit * e.World);
                 var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                chunk.Append(source, model, normalMatrix, e.Color);
+                pending.Add(new Piece(source, model, normalMatrix, e.Color));
+                vertices += source.VertexCount;
+                indices += source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
             }
         }
-        Upload(chunk);
+        Upload(vertices, indices);
     }
 
-    private sealed class Chunk
-    {
-        public readonly List<Vector3> Positions = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Vector2> Uvs = new();
-        public readonly List<Color> Colors = new();
-        public readonly List<ushort> Indices = new();
+    /// <summary>One shape's part waiting for its merged mesh.</summary>
+    private readonly record struct Piece(Mesh Source, Matrix4x4 Model, Matrix4x4 NormalMatrix, Color Color);
 
-        public void Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color)
+    // Kept from one build to the next: once grown it allocates nothing.
+    private readonly List<Piece> pending = new();
+
+    /// <summary>Makes one merged mesh of the pending pieces (of these totals) and hands it to the graphics card.</summary>
+    private void Upload(int vertices, int indices)
+    {
+        if (vertices == 0)
         {
-            int first = Positions.Count;
+            pending.Clear();
+            return;
+        }
+        var m = new Mesh(vertices, indices / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocColors();
+        m.AllocIndices();
+        var positions = new Span<Vector3>(m.Vertices, vertices);
+        var normals = new Span<Vector3>(m.Normals, vertices);
+        var uvs = new Span<Vector2>(m.TexCoords, vertices);
+        var colors = new Span<Color>(m.Colors, vertices);
+        var corners = new Span<ushort>(m.Indices, indices);
+        int first = 0, next = 0;
+        foreach (var piece in pending)
+        {
+            var source = piece.Source;
             int count = source.VertexCount;
             var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
             var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
             var t = source.TexCoords != null ? new ReadOnlySpan<Vector2>(source.TexCoords, count) : default;
             for (int i = 0; i < count; i++)
             {
-                Positions.Add(Vector3.Transform(p[i], model));
-                Normals.Add(n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], normalMatrix));
-                Uvs.Add(t.IsEmpty ? Vector2.Zero : t[i]);
-                Colors.Add(color);
+                positions[first + i] = Vector3.Transform(p[i], piece.Model);
+                normals[first + i] = n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], piece.NormalMatrix);
+                uvs[first + i] = t.IsEmpty ? Vector2.Zero : t[i];
+                colors[first + i] = piece.Color;
             }
             if (source.Indices != null)
-                for (int i = 0; i < source.TriangleCount * 3; i++) Indices.Add((ushort)(first + source.Indices[i]));
+                for (int i = 0; i < source.TriangleCount * 3; i++) corners[next++] = (ushort)(first + source.Indices[i]);
             else
-                for (int i = 0; i < count; i++) Indices.Add((ushort)(first + i));
+                for (int i = 0; i < count; i++) corners[next++] = (ushort)(first + i);
+            first += count;
         }
-    }
-
-    private void Upload(Chunk chunk)
-    {
-        int vertices = chunk.Positions.Count;
-        if (vertices == 0) return;
-        var m = new Mesh(vertices, chunk.Indices.Count / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
-        m.AllocIndices();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions).CopyTo(new Span<Vector3>(m.Vertices, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Uvs).CopyTo(new Span<Vector2>(m.TexCoords, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
+        pending.Clear();
         Raylib.UploadMesh(ref m, false);
+        // The card has the corners now, and the draw reads only its copy of them. The indices stay:
+        // Raylib draws a mesh indexed only while it still holds them (they are a sixth of its size).
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         meshes.Add(m);
     }
 

@@ -153,7 +153,7 @@ public sealed class DesktopFont : IDisposable
     /// <summary>The font file fontconfig picks for a family, or null.</summary>
     public static string? FindSystemFont(string family = "DejaVu Sans") => FontMetrics.FindSystemFont(family);
 
-    private Font? AtlasFor(int pixels, bool bold)
+    private unsafe Font? AtlasFor(int pixels, bool bold)
     {
         var file = bold && BoldPath is not null ? BoldPath : Path;
         if (file is null) return null;
@@ -169,6 +169,13 @@ public sealed class DesktopFont : IDisposable
         finally { BakeEnds(); }
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Drawing reads the atlas and each glyph's place in it: the glyphs' own pictures, kept beside
+        // the atlas on the CPU, are freed (unloading the font later skips what is gone).
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (atlases.Count >= MaxAtlases) DropOldest();
         atlases[(pixels, bold)] = new Atlas { Font = font, LastUsed = drawStamp };
         return font;
