@@ -13,6 +13,8 @@ namespace OfficeHire.Hiring;
 public class InterviewUI : Component
 {
     public const float CharacterDelay = 0.03f;
+    // The wait holds only its length, so every typed character yields the same one.
+    private static readonly WaitForSeconds CharacterWait = new(CharacterDelay);
     public const string CorrectText = "✅ Correct";
     public const string WrongText = "❌ Wrong";
 
@@ -202,7 +204,7 @@ public class InterviewUI : Component
         for (int i = 0; i < text.Length; i++)
         {
             uiText.visibleCharacters = i + 1;
-            yield return new WaitForSeconds(CharacterDelay);
+            yield return CharacterWait;
         }
         uiText.visibleCharacters = -1;
         onFinish?.Invoke();

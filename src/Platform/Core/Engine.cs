@@ -411,19 +411,47 @@ public sealed class Engine : IDisposable
 
     internal void OnObjectActivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var snapshot = TakeComponents(go);
+        try
         {
-            if (c.IsDestroyed || c.pendingBatchAwake) continue;
-            if (!c.awoken) Awaken(c);
-            else if (c.enabled) Enable(c);
+            foreach (var c in snapshot)
+            {
+                if (c.IsDestroyed || c.pendingBatchAwake) continue;
+                if (!c.awoken) Awaken(c);
+                else if (c.enabled) Enable(c);
+            }
         }
+        finally { GiveBack(snapshot); }
     }
 
     internal void OnObjectDeactivated(GameObject go)
     {
         Routines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
-            if (!c.IsDestroyed) Disable(c);
+        var snapshot = TakeComponents(go);
+        try
+        {
+            foreach (var c in snapshot)
+                if (!c.IsDestroyed) Disable(c);
+        }
+        finally { GiveBack(snapshot); }
+    }
+
+    // An object's components as they stand when it is switched on or off: a handler may add
+    // components or switch other objects meanwhile. Showing or hiding a panel runs this for every
+    // object under it, so the lists are kept for reuse (one per nesting level).
+    private readonly Stack<List<Component>> componentSnapshots = new();
+
+    private List<Component> TakeComponents(GameObject go)
+    {
+        var list = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        list.AddRange(go.ComponentList);
+        return list;
+    }
+
+    private void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        componentSnapshots.Push(list);
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -466,7 +494,7 @@ public sealed class Engine : IDisposable
             if (o.IsDestroyed && o != go) continue;
             o.IsDestroyed = true;
             Routines.StopAllOn(o);
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 c.IsDestroyed = true;
                 DelayedCalls.DropAllOf(c);

@@ -87,10 +87,14 @@ public sealed class GameObject : EngineObject
 
     /// <summary>On this object or its descendants, depth first. Inactive children only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
-        EnumerateInChildren<T>(includeInactive).FirstOrDefault();
+        FindInChildren<T>(includeInactive);
 
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
-        EnumerateInChildren<T>(includeInactive).ToArray();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        AddInChildren(found, includeInactive);
+        return found.ToArray();
+    }
 
     public T? GetComponentInParent<T>() where T : class
     {
@@ -102,16 +106,29 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    private IEnumerable<T> EnumerateInChildren<T>(bool includeInactive) where T : class
+    // Both searches walk the tree with plain loops: a search that finds nothing allocates nothing.
+    private T? FindInChildren<T>(bool includeInactive) where T : class
     {
-        foreach (var t in transform.SelfAndDescendants())
+        if (!IsDestroyed && (includeInactive || activeInHierarchy))
+            for (int i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed && components[i] is T match) return match;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var go = t.gameObject;
-            if (go.IsDestroyed) continue;
-            if (!includeInactive && !go.activeInHierarchy) continue;
-            foreach (var c in go.components)
-                if (!c.IsDestroyed && c is T match) yield return match;
+            var hit = children[i].gameObject.FindInChildren<T>(includeInactive);
+            if (hit is not null) return hit;
         }
+        return null;
+    }
+
+    private void AddInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!IsDestroyed && (includeInactive || activeInHierarchy))
+            for (int i = 0; i < components.Count; i++)
+                if (!components[i].IsDestroyed && components[i] is T match) into.Add(match);
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].gameObject.AddInChildren(into, includeInactive);
     }
 
     public void SetActive(bool value)

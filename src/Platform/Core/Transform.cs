@@ -247,13 +247,22 @@ public sealed class Transform
         rotation = rot;
     }
 
-    /// <summary>This transform and every descendant, parents first.</summary>
+    /// <summary>This transform and every descendant, parents first, as they stand now.</summary>
     public IEnumerable<Transform> SelfAndDescendants()
     {
-        yield return this;
+        // Taken in one walk into one list: a nested iterator would allocate one enumerator per
+        // node each time a subtree is searched or torn down.
+        var all = new List<Transform>();
+        AddSelfAndDescendants(all);
+        return all;
+    }
+
+    /// <summary>Adds this transform and every descendant to the list, parents first.</summary>
+    internal void AddSelfAndDescendants(List<Transform> into)
+    {
+        into.Add(this);
         for (int i = 0; i < children.Count; i++)
-            foreach (var d in children[i].SelfAndDescendants())
-                yield return d;
+            children[i].AddSelfAndDescendants(into);
     }
 
     internal void DetachFromParentForDestroy()
