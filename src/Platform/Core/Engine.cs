@@ -454,6 +454,22 @@ public sealed class Engine : IDisposable
         componentSnapshots.Push(list);
     }
 
+    // The same for an object's children while the switch passes down to them.
+    private readonly Stack<List<Transform>> childSnapshots = new();
+
+    internal List<Transform> TakeChildren(Transform t)
+    {
+        var list = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        for (int i = 0; i < t.childCount; i++) list.Add(t.GetChild(i));
+        return list;
+    }
+
+    internal void GiveBack(List<Transform> list)
+    {
+        list.Clear();
+        childSnapshots.Push(list);
+    }
+
     internal void OnComponentEnabledChanged(Component c)
     {
         if (c.enabled)

@@ -168,8 +168,14 @@ public sealed class GameObject : EngineObject
         if (nowActive) go.engine.OnObjectActivated(go);
         else go.engine.OnObjectDeactivated(go);
         // Children whose own flag is off were inactive before and stay inactive: skip their subtrees.
-        foreach (var child in go.transform.Children.ToArray())
-            if (child.gameObject.activeSelfValue) Propagate(child.gameObject, nowActive);
+        var engine = go.engine;
+        var children = engine.TakeChildren(go.transform);
+        try
+        {
+            foreach (var child in children)
+                if (child.gameObject.activeSelfValue) Propagate(child.gameObject, nowActive);
+        }
+        finally { engine.GiveBack(children); }
     }
 
     /// <summary>The first active object with this name, anywhere in the loaded scenes.</summary>

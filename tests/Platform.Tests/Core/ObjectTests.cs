@@ -77,6 +77,43 @@ public class ObjectTests : EngineFixture
         Assert.True(reader.childActive);
     }
 
+    private sealed class CountsSwitches : Component
+    {
+        public int enabled, disabled;
+        protected internal override void OnEnable() => enabled++;
+        protected internal override void OnDisable() => disabled++;
+    }
+
+    [Fact]
+    public void HidingAndShowingAPanelAgainAndSearchingItAllocateNothing()
+    {
+        // A panel of rows of cells, every object with a component that counts its switches.
+        var panel = Make("panel");
+        var counters = new List<CountsSwitches> { panel.AddComponent<CountsSwitches>() };
+        for (int r = 0; r < 4; r++)
+        {
+            var row = Make("row" + r, panel.transform);
+            counters.Add(row.AddComponent<CountsSwitches>());
+            for (int c = 0; c < 3; c++) counters.Add(Make("cell" + c, row.transform).AddComponent<CountsSwitches>());
+        }
+        var last = counters[^1];
+        panel.SetActive(false);
+        panel.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+            Assert.Null(panel.GetComponentInChildren<Marker>(includeInactive: true));
+            Assert.Same(last, last.gameObject.GetComponentInChildren<CountsSwitches>());
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.All(counters, c => Assert.Equal((12, 11), (c.enabled, c.disabled)));
+        Assert.Equal(counters, panel.GetComponentsInChildren<CountsSwitches>()); // parents first, in child order
+    }
+
     [Fact]
     public void GetComponentInChildrenSkipsInactiveObjectsUnlessAsked()
     {
