@@ -132,7 +132,8 @@ public class VacancyPostManager : Component
             v.hiredSlots++;
             Log.Info(string.Format("{0} hired! Total hired: {1}", type, v.hiredSlots));
             SaveData();
-            GenerateUI();
+            // A posted position has no card, so hiring for it leaves every card as it was.
+            if (!v.adPosted) GenerateUI();
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class AudioSystem : EngineSystem
     }
 
     private readonly List<Voice> voices = new();
+    // Voices that ended, kept for the next sound: a click or a typed character then allocates nothing.
+    private readonly Stack<Voice> spareVoices = new();
     private readonly Dictionary<AudioClip, int> sounds = new();
     private IAudioBackend backendValue = new SilentAudioBackend();
     private float masterVolume = 1f;
@@ -94,31 +96,46 @@ public sealed class AudioSystem : EngineSystem
     {
         int sound = SoundFor(clip);
         if (sound <= 0) return null;
-        var v = new Voice
+        var v = spareVoices.Count > 0 ? spareVoices.Pop() : new Voice();
+        v.source = source;
+        v.handle = 0;
+        v.position = 0f;
+        v.length = clip.length;
+        v.pitch = source.pitch;
+        v.loop = loop;
+        v.oneShot = oneShot;
+        v.volumeScale = volumeScale;
+        v.paused = false;
+        try { v.handle = backendValue.Play(sound, VolumeOf(v), v.pitch, loop); }
+        catch (Exception e) { FaultLog.Report(e, "audio backend"); }
+        if (v.handle <= 0)
         {
-            source = source,
-            length = clip.length,
-            pitch = source.pitch,
-            loop = loop,
-            oneShot = oneShot,
-            volumeScale = volumeScale,
-        };
-        v.handle = SafeInt(() => backendValue.Play(sound, VolumeOf(v), v.pitch, loop));
-        if (v.handle <= 0) return null;
+            v.source = null;
+            spareVoices.Push(v);
+            return null;
+        }
         voices.Add(v);
         return v;
     }
 
     internal void StopMain(AudioSource source)
     {
-        foreach (var v in voices.ToArray())
+        for (int i = 0; i < voices.Count;)
+        {
+            var v = voices[i];
             if (v.source == source && !v.oneShot) Drop(v);
+            else i++;
+        }
     }
 
     internal void StopAll(AudioSource source)
     {
-        foreach (var v in voices.ToArray())
+        for (int i = 0; i < voices.Count;)
+        {
+            var v = voices[i];
             if (v.source == source) Drop(v);
+            else i++;
+        }
     }
 
     internal void PauseMain(AudioSource source, bool pause)
@@ -180,8 +197,12 @@ public sealed class AudioSystem : EngineSystem
 
     private void Drop(Voice v)
     {
-        voices.Remove(v);
-        Safe(() => backendValue.Stop(v.handle));
+        bool held = voices.Remove(v);
+        try { backendValue.Stop(v.handle); }
+        catch (Exception e) { FaultLog.Report(e, "audio backend"); }
+        if (!held) return;
+        v.source = null;
+        spareVoices.Push(v);
     }
 
     // ---- the frame ----

@@ -49,16 +49,43 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>Builds the area now from the scene's floors and obstacles.</summary>
     public NavMesh Rebuild()
     {
-        var floors = new List<NavFootprint>();
-        var obstacles = new List<NavFootprint>();
+        floors.Clear();
+        obstacles.Clear();
         foreach (var f in Engine.AllComponents<NavMeshFloor>())
             if (f.isActiveAndEnabled) floors.Add(f.footprint);
         foreach (var o in Engine.AllComponents<NavMeshObstacle>())
             if (o.isActiveAndEnabled) obstacles.AddRange(o.footprints);
-        built = new NavMesh(floors, obstacles, radiusValue, cellValue);
+        if (built is null || given || radiusValue != builtRadius || cellValue != builtCell
+            || !Same(floors, builtFloors) || !Same(obstacles, builtObstacles))
+        {
+            built = new NavMesh(floors, obstacles, radiusValue, cellValue);
+            builtFloors.Clear();
+            builtFloors.AddRange(floors);
+            builtObstacles.Clear();
+            builtObstacles.AddRange(obstacles);
+            builtRadius = radiusValue;
+            builtCell = cellValue;
+        }
         dirty = false;
         given = false;
         return built;
+    }
+
+    // What the area was last built from. The office loaded again for a new day has the same floors
+    // and obstacles, so it gets the same area back instead of a new grid (some 70 KB) at its first walk.
+    private readonly List<NavFootprint> floors = new();
+    private readonly List<NavFootprint> obstacles = new();
+    private readonly List<NavFootprint> builtFloors = new();
+    private readonly List<NavFootprint> builtObstacles = new();
+    private float builtRadius = float.NaN;
+    private float builtCell = float.NaN;
+
+    private static bool Same(List<NavFootprint> a, List<NavFootprint> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].center != b[i].center || a[i].halfSize != b[i].halfSize || a[i].yaw != b[i].yaw) return false;
+        return true;
     }
 
     /// <summary>Uses a prepared area instead of the scene's.</summary>
