@@ -212,7 +212,14 @@ public class NavigationTests
         Assert.Same(open, NavMesh.current);
 
         block.SetActive(true);
-        Assert.False(NavMesh.current!.IsWalkable(Vector3.Zero));
+        var blocked = NavMesh.current!;
+        Assert.False(blocked.IsWalkable(Vector3.Zero));
+
+        // Switched off and on again before the next read: the same obstacles, the same area kept.
+        block.SetActive(false);
+        block.SetActive(true);
+        Assert.Same(blocked, NavMesh.current);
+
         block.SetActive(false);
         Assert.True(NavMesh.current!.IsWalkable(Vector3.Zero));
     }
