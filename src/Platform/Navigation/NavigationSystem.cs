@@ -54,7 +54,7 @@ public sealed class NavigationSystem : EngineSystem
         foreach (var f in Engine.AllComponents<NavMeshFloor>())
             if (f.isActiveAndEnabled) floors.Add(f.footprint);
         foreach (var o in Engine.AllComponents<NavMeshObstacle>())
-            if (o.isActiveAndEnabled) obstacles.AddRange(o.footprints);
+            if (o.isActiveAndEnabled) o.AddFootprints(obstacles);
         if (built is null || given || radiusValue != builtRadius || cellValue != builtCell
             || !Same(floors, builtFloors) || !Same(obstacles, builtObstacles))
         {
