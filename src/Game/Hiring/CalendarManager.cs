@@ -104,11 +104,23 @@ public class CalendarManager : Component
         }
         currentDay++;
         SaveData();
+        if (calendarBtns.Count == CellCount)
+        {
+            // Only the marks move with the day: the cells are kept and marked again, not made anew.
+            for (int i = 1; i < CellCount && i <= daysInMonth; i++)
+                calendarBtns[i].Initialize(i, IsWeekend(i), i == currentDay);
+            if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(currentDay);
+            return;
+        }
         calendarBtns.Clear();
         if (calendarGrid is not null)
             foreach (var child in calendarGrid.Children.ToArray()) Destroy(child.gameObject);
         GenerateCalendar();
     }
+
+    private const int CellCount = 42;
+
+    private static bool IsWeekend(int cell) => cell % 7 == 0 || (cell + 1) % 7 == 0;
 
     public void RemoveInterview(int day, InterviewData data)
     {
@@ -176,7 +188,7 @@ public class CalendarManager : Component
     private void GenerateCalendar()
     {
         if (dayButtonPrefab is not null && calendarGrid is not null)
-            for (int i = 0; i < 42; i++) AddCell(dayButtonPrefab, calendarGrid, i);
+            for (int i = 0; i < CellCount; i++) AddCell(dayButtonPrefab, calendarGrid, i);
         if (CurrentDayText is not null) CurrentDayText.text = GetFormattedDate(currentDay);
     }
 
@@ -194,7 +206,7 @@ public class CalendarManager : Component
             if (btn.DayText is not null) btn.DayText.text = "";
             if (btn.Btn is not null) btn.Btn.interactable = false;
         }
-        else if (i % 7 == 0 || (i + 1) % 7 == 0)
+        else if (IsWeekend(i))
         {
             // Weekend cells have no click action.
             btn.Initialize(i, true, i == currentDay);
