@@ -101,6 +101,15 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void SceneLoaded(Scene scene)
     {
         given = false;
+        // Built while the scene loads, so the day's first walk does not build the grid in a frame
+        // of its own. That first read still gathers the floors and obstacles again (the area stays
+        // marked stale) and keeps this one only when nothing moved since.
+        foreach (var f in Engine.AllComponents<NavMeshFloor>())
+            if (f.isActiveAndEnabled)
+            {
+                Rebuild();
+                break;
+            }
         dirty = true;
     }
 }
