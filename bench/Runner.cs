@@ -34,18 +34,18 @@ internal static partial class Runner
             case "frame": return Frame(options);
             case "launch": return Launch(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, string? Against = null)
     {
         public static Options Parse(string[] args)
         {
             int rounds = 3, frames = 600, days = 30;
             int? quality = null;
-            string? gameDll = null;
+            string? gameDll = null, against = null;
             string scene = "Gameplay";
             var game = new List<string>();
             for (int i = 0; i < args.Length; i++)
@@ -58,11 +58,12 @@ internal static partial class Runner
                     case "--days": days = int.Parse(args[++i], Inv); break;
                     case "--quality": quality = int.Parse(args[++i], Inv); break;
                     case "--game": gameDll = Path.GetFullPath(args[++i]); break;
+                    case "--against": against = Path.GetFullPath(args[++i]); break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray());
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), against);
         }
     }
 
@@ -180,16 +181,21 @@ internal static partial class Runner
         var merged = new List<double>();
         var each = new List<double>();
         var bare = new List<double>();
+        var other = new List<double>();
+        var otherPaths = o.Against is { } againstDll ? Paths.Find(againstDll) : null;
         for (int r = 0; r < o.Rounds; r++)
         {
             merged.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs)));
             each.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs.Append("--draw-each").ToArray())));
             bare.Add(FrameTime(RunProcess("dotnet", new[] { paths.Bare, "loop", list, o.Frames.ToString(Inv) }.Concat(BareMsaa(o)).ToArray(), null, out _)));
-            Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms");
+            if (otherPaths is not null) other.Add(FrameTime(RunGame(otherPaths, dir, o, o.GameArgs)));
+            Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms" +
+                              (otherPaths is null ? "" : $", the other build {other[^1]:F2} ms"));
         }
         double b = Median(bare);
         Console.WriteLine($"Frame, {o.Scene}{(o.Quality is { } q ? $" at quality {q}" : "")}, medians over {o.Rounds} rounds of {o.Frames} frames: game {Median(merged):F2} ms = {Median(merged) / b:F2}x the bare loop ({b:F2} ms); " +
-                          $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x");
+                          $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x" +
+                          (otherPaths is null ? "" : $"; the other build ({o.Against}) {Median(other):F2} ms = {Median(other) / b:F2}x"));
         return 0;
     }
 

@@ -43,6 +43,9 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
+    /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
+    protected internal override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
+
     protected internal override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;

@@ -66,7 +66,7 @@ public sealed class DesktopScenePass : IDisposable
         if (Frame.Camera is not { } camera) return;
         if (DrawListThisFrame is { } listPath)
         {
-            DrawList.Write(listPath, Frame, renderer.Primitives);
+            DrawList.Write(listPath, Frame);
             DrawListThisFrame = null;
         }
         float scale = QualitySettings.renderScale * QualitySettings.supersampling;
@@ -75,7 +75,7 @@ public sealed class DesktopScenePass : IDisposable
         if (scale == 1f || width <= 0 || height <= 0)
         {
             OffscreenSize = (0, 0);
-            DrawScene(camera);
+            DrawScene(camera, width, height);
             return;
         }
         int w = Math.Max(1, (int)MathF.Round(width * scale));
@@ -84,7 +84,7 @@ public sealed class DesktopScenePass : IDisposable
         OffscreenSize = (w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
-        DrawScene(camera);
+        DrawScene(camera, w, h);
         Raylib.EndTextureMode();
         // Render textures are stored bottom-up: a negative source height draws them the right way up.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
@@ -106,9 +106,32 @@ public sealed class DesktopScenePass : IDisposable
         hasTarget = false;
     }
 
-    private void DrawScene(DesktopCamera camera)
+    /// <summary>Shapes the last frame drew on their own, and those it left out as outside the view.</summary>
+    public int DrawnOnTheirOwn { get; private set; }
+    public int LeftOutOfView { get; private set; }
+
+    /// <summary>
+    /// Gets the 3D pass of a newly loaded scene ready before its first frame: uploads the shader and
+    /// the meshes if they are not yet and merges the shapes said to stay put, so the first frames
+    /// neither wait for them nor draw the office shape by shape. <paramref name="width"/> and
+    /// <paramref name="height"/> are the window's.
+    /// </summary>
+    internal void Prepare(int width, int height)
     {
-        renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
+        renderer.Primitives.Prepare();
+        _ = renderer.Batch;
+        collected = false;
+        Collect();
+        collected = false;
+        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return;
+        float scale = MathF.Min(QualitySettings.renderScale * QualitySettings.supersampling,
+            MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale));
+        OfferAll(view);
+    }
+
+    private void OfferAll(in SceneView view)
+    {
         var items = Frame.Items;
         var batch = renderer.Batch;
         merged.Clear();
@@ -117,17 +140,34 @@ public sealed class DesktopScenePass : IDisposable
         {
             var item = items[i];
             // A glowing shape keeps its own draw: the merged mesh is lit only.
-            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color));
+            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color, item.StaysPut));
         }
-        batch.EndFrame();
+        batch.EndFrame(view.PixelsPerUnit);
+    }
+
+    private void DrawScene(DesktopCamera camera, int viewWidth, int viewHeight)
+    {
+        renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
+        var view = new SceneView(camera, viewHeight > 0 ? (float)viewWidth / viewHeight : 1f, Math.Max(1, viewHeight));
+        OfferAll(view);
+        var items = Frame.Items;
         renderer.Begin(camera);
-        if (MergeStatic) batch.Draw();
+        if (MergeStatic) renderer.Batch.Draw(view);
+        int own = 0, outside = 0;
         for (int i = 0; i < items.Count; i++)
         {
             if (merged[i]) continue;
             var item = items[i];
-            renderer.Draw(item.Shape, item.World, item.Color, item.Glow);
+            if (!view.Sees(item.World.Translation, ShapeBounds.Radius(item.Shape, item.World)))
+            {
+                outside++;
+                continue;
+            }
+            own++;
+            renderer.Draw(item.Shape, item.World, item.Color, item.Glow, view.LevelFor(item.Shape, item.World));
         }
+        DrawnOnTheirOwn = own;
+        LeftOutOfView = outside;
         var lines = Frame.Lines;
         for (int i = 0; i < lines.Count; i++)
         {

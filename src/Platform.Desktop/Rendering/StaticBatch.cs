@@ -8,7 +8,10 @@ namespace OfficeHire.Platform.Desktop.Rendering;
 /// frame the pass offers each keyed, opaque shape; a shape that has stayed the same (shape, place,
 /// colour) for <see cref="StableFrames"/> frames joins, and one that changes or is not offered any
 /// more leaves. A shape that has left once waits <see cref="RejoinFrames"/> before it joins again,
-/// so something that stops and starts does not have the mesh rebuilt over and over.
+/// so something that stops and starts does not have the mesh rebuilt over and over. A shape said to
+/// stay put (its object is static) joins at its first offer. Each shape belongs to the square of the
+/// floor (<see cref="CellSize"/> a side) its centre stands over; the merged mesh is kept square by
+/// square, so a change rebuilds only the squares it touches.
 /// No graphics calls: the pass and the tests drive it alike.
 /// </summary>
 public sealed class MergeTracker
@@ -19,6 +22,9 @@ public sealed class MergeTracker
     /// <summary>Frames a shape that has left the merged mesh must stay the same before it joins again.</summary>
     public const int RejoinFrames = 240;
 
+    /// <summary>The side of a square of the floor, in metres.</summary>
+    public const float CellSize = 4f;
+
     private sealed class Entry
     {
         public PrimitiveShape Shape;
@@ -28,10 +34,12 @@ public sealed class MergeTracker
         public int Needed = StableFrames;
         public int Stamp;
         public bool Merged;
+        public int Cell;
     }
 
     private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
+    private readonly HashSet<int> dirty = new();
     private bool changed;
     private int stamp;
     private int seen;
@@ -50,14 +58,17 @@ public sealed class MergeTracker
     /// Offers one shape of this frame. True when the merged mesh draws it (the caller skips it).
     /// Shapes without a key, and shapes that are not opaque (their draw order matters), are never merged.
     /// </summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color)
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false)
     {
         if (key is null) return false;
         if (!entries.TryGetValue(key, out var e))
         {
-            entries.Add(key, new Entry { Shape = shape, World = world, Color = color, Stamp = stamp });
+            e = new Entry { Shape = shape, World = world, Color = color, Stamp = stamp, Cell = CellOf(world), Needed = staysPut ? 0 : StableFrames };
+            entries.Add(key, e);
             seen++;
-            return false;
+            if (e.Needed > 0 || color.A != 255) return false;
+            Join(e);
+            return true;
         }
         if (e.Stamp == stamp) return false; // the same key twice in a frame: drawn as it comes
         e.Stamp = stamp;
@@ -69,14 +80,28 @@ public sealed class MergeTracker
             e.Color = color;
             e.Stable = 0;
             if (e.Merged) Leave(e);
+            e.Cell = CellOf(world);
             return false;
         }
         if (e.Merged) return true;
         if (++e.Stable < e.Needed) return false;
+        Join(e);
+        return true;
+    }
+
+    /// <summary>The square of the floor under a placed shape's centre.</summary>
+    public static int CellOf(in Matrix4x4 world)
+    {
+        int x = (int)MathF.Floor(world.M41 / CellSize), z = (int)MathF.Floor(world.M43 / CellSize);
+        return (Math.Clamp(x, -30000, 30000) << 16) ^ (Math.Clamp(z, -30000, 30000) & 0xFFFF);
+    }
+
+    private void Join(Entry e)
+    {
         e.Merged = true;
         MergedCount++;
         changed = true;
-        return true;
+        dirty.Add(e.Cell);
     }
 
     private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
@@ -87,6 +112,7 @@ public sealed class MergeTracker
         e.Needed = RejoinFrames;
         MergedCount--;
         changed = true;
+        dirty.Add(e.Cell);
     }
 
     /// <summary>Ends the offers and forgets the shapes not offered this frame. True when the merged set changed this frame.</summary>
@@ -98,7 +124,8 @@ public sealed class MergeTracker
                 if (e.Stamp != stamp) gone.Add(key);
             foreach (var key in gone)
             {
-                if (entries[key].Merged) { MergedCount--; changed = true; }
+                var e = entries[key];
+                if (e.Merged) { MergedCount--; changed = true; dirty.Add(e.Cell); }
                 entries.Remove(key);
             }
             gone.Clear();
@@ -114,20 +141,53 @@ public sealed class MergeTracker
         foreach (var e in entries.Values)
             if (e.Merged) yield return (e.Shape, e.World, e.Color);
     }
+
+    /// <summary>The merged shapes of one square of the floor, in the order they were first offered.</summary>
+    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color)> MergedIn(int cell)
+    {
+        foreach (var e in entries.Values)
+            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color);
+    }
+
+    /// <summary>Squares whose merged shapes changed since the last <see cref="TakeChangedCells"/>, handed over once.</summary>
+    public void TakeChangedCells(List<int> into)
+    {
+        into.AddRange(dirty);
+        dirty.Clear();
+    }
+
+    /// <summary>Every square that holds a merged shape.</summary>
+    public void AllCells(HashSet<int> into)
+    {
+        foreach (var e in entries.Values)
+            if (e.Merged) into.Add(e.Cell);
+    }
 }
 
 /// <summary>
-/// Draws the shapes that stay put (see <see cref="MergeTracker"/>) as one merged mesh instead of
-/// one draw call per shape. Positions and normals are put into world space once, at the rebuild,
-/// exactly as the per-shape draw does on the graphics card, so the picture is the same.
+/// Draws the shapes that stay put (see <see cref="MergeTracker"/>) as merged meshes instead of one
+/// draw call per shape, one set of meshes per square of the floor, so that a change rebuilds only
+/// its square and the squares outside the camera's view are not drawn. Positions and normals are
+/// put into world space once, at the rebuild, exactly as the per-shape draw does on the graphics
+/// card, so the picture is the same. Round shapes are merged at the detail the closest view of
+/// them needs (<see cref="SceneView.StaticLevelFor"/>).
 /// </summary>
 public sealed unsafe class StaticBatch : IDisposable
 {
     private readonly DesktopPrimitives primitives;
     private readonly Material material;
     private readonly bool enabled;
-    private readonly List<Mesh> meshes = new();
+    private readonly Dictionary<int, Cell> cells = new();
+    private readonly List<int> changedCells = new();
+    private readonly HashSet<int> allCells = new();
+    private float builtPixelsPerUnit;
     private bool disposed;
+
+    private sealed class Cell
+    {
+        public readonly List<Mesh> Meshes = new();
+        public Vector3 Min, Max;
+    }
 
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
     {
@@ -142,52 +202,79 @@ public sealed unsafe class StaticBatch : IDisposable
     /// <summary>Shapes in the merged mesh.</summary>
     public int MergedCount => Tracker.MergedCount;
 
-    /// <summary>Times the merged mesh was built.</summary>
+    /// <summary>Times squares of the merged mesh were built.</summary>
     public int Rebuilds { get; private set; }
+
+    /// <summary>Squares of the floor the merged mesh has now, and how many of them the last frame drew.</summary>
+    public int CellCount => cells.Count;
+    public int CellsDrawn { get; private set; }
 
     public void BeginFrame() => Tracker.BeginFrame();
 
     /// <summary>See <see cref="MergeTracker.Offer"/>; never merges when the merged-mesh shader did not compile.</summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color) =>
-        enabled && Tracker.Offer(key, shape, world, color);
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false) =>
+        enabled && Tracker.Offer(key, shape, world, color, staysPut);
 
-    /// <summary>Ends the offers; rebuilds the mesh when the merged set changed.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Ends the offers; rebuilds the squares whose merged set changed, or all of them when the view's
+    /// scale (<paramref name="pixelsPerUnit"/>) has moved far from the one their detail was chosen for.
+    /// </summary>
+    public void EndFrame(float pixelsPerUnit)
     {
-        if (Tracker.EndFrame()) Rebuild();
+        bool any = Tracker.EndFrame();
+        if (builtPixelsPerUnit <= 0f || pixelsPerUnit > builtPixelsPerUnit * 1.25f || pixelsPerUnit < builtPixelsPerUnit / 1.25f)
+        {
+            builtPixelsPerUnit = pixelsPerUnit;
+            Tracker.AllCells(allCells);
+            foreach (var cell in cells.Keys) allCells.Add(cell);
+            changedCells.AddRange(allCells);
+            allCells.Clear();
+            any = changedCells.Count > 0;
+        }
+        Tracker.TakeChangedCells(changedCells);
+        if (!any && changedCells.Count == 0) return;
+        foreach (var cell in changedCells) Rebuild(cell);
+        if (changedCells.Count > 0) Rebuilds++;
+        changedCells.Clear();
     }
-    /// <summary>Draws the merged meshes (inside the 3D pass).</summary>
-    public void Draw()
+
+    /// <summary>Draws the merged meshes of the squares <paramref name="view"/> sees (inside the 3D pass).</summary>
+    public void Draw(in SceneView view)
     {
-        foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        int drawn = 0;
+        foreach (var cell in cells.Values)
+        {
+            if (!view.Sees(cell.Min, cell.Max)) continue;
+            drawn++;
+            foreach (var m in cell.Meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        }
+        CellsDrawn = drawn;
     }
 
     /// <summary>
-    /// Builds the merged meshes again: each shape's corners put into world space as the per-shape
-    /// draw would, indexed as its own mesh is, in pieces that fit 16-bit indices.
+    /// Builds one square's merged meshes again: each shape's corners put into world space as the
+    /// per-shape draw would, indexed as its own mesh is, in pieces that fit 16-bit indices.
     /// </summary>
-    private void Rebuild()
+    private void Rebuild(int key)
     {
-        Rebuilds++;
-        Unload();
+        if (cells.Remove(key, out var old)) Unload(old);
+        var cell = new Cell { Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
         var chunk = new Chunk();
-        foreach (var e in Tracker.Merged())
+        foreach (var e in Tracker.MergedIn(key))
         {
-            foreach (var part in primitives.Parts(e.Shape))
+            var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, builtPixelsPerUnit));
+            if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
             {
-                var source = part.Mesh;
-                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
-                {
-                    Upload(chunk);
-                    chunk = new Chunk();
-                }
-                // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
-                var model = RaylibSpace.ToRaylibRowMajor(part.Fit * e.World);
-                var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                chunk.Append(source, model, normalMatrix, e.Color);
+                Upload(chunk, cell);
+                chunk = new Chunk();
             }
+            // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
+            var model = RaylibSpace.ToRaylibRowMajor(e.World);
+            var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+            chunk.Append(source, model, normalMatrix, e.Color);
         }
-        Upload(chunk);
+        Upload(chunk, cell);
+        if (cell.Meshes.Count > 0) cells[key] = cell;
     }
 
     private sealed class Chunk
@@ -219,7 +306,7 @@ public sealed unsafe class StaticBatch : IDisposable
         }
     }
 
-    private void Upload(Chunk chunk)
+    private static void Upload(Chunk chunk, Cell cell)
     {
         int vertices = chunk.Positions.Count;
         if (vertices == 0) return;
@@ -229,26 +316,35 @@ public sealed unsafe class StaticBatch : IDisposable
         m.AllocTexCoords();
         m.AllocColors();
         m.AllocIndices();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions).CopyTo(new Span<Vector3>(m.Vertices, vertices));
+        var positions = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions);
+        positions.CopyTo(new Span<Vector3>(m.Vertices, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Uvs).CopyTo(new Span<Vector2>(m.TexCoords, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
         Raylib.UploadMesh(ref m, false);
-        meshes.Add(m);
+        // The bounds in our coordinates (the corners are in Raylib's, Z mirrored), for the view test.
+        foreach (var p in positions)
+        {
+            var ours = RaylibSpace.FromRaylib(p);
+            cell.Min = Vector3.Min(cell.Min, ours);
+            cell.Max = Vector3.Max(cell.Max, ours);
+        }
+        cell.Meshes.Add(m);
     }
 
-    private void Unload()
+    private static void Unload(Cell cell)
     {
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
-        meshes.Clear();
+        foreach (var m in cell.Meshes) Raylib.UnloadMesh(m);
+        cell.Meshes.Clear();
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Unload();
+        foreach (var cell in cells.Values) Unload(cell);
+        cells.Clear();
         // The shader belongs to DesktopLitShader: only the material's maps are ours.
         Raylib.MemFree(material.Maps);
     }
