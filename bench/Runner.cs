@@ -33,8 +33,9 @@ internal static partial class Runner
             case "postad": return PostAd(options);
             case "frame": return Frame(options);
             case "launch": return Launch(options);
+            case "day": return Day(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|day [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
                 return 2;
         }
     }
@@ -232,6 +233,60 @@ internal static partial class Runner
         return 0;
     }
 
+    /// <summary>
+    /// A played day in the window, every frame drawn: the committed replay (two hiring days and the
+    /// morning of a third) with a frame log, per round and build: the frame-time median, p95, p99
+    /// and max, and each frame over 33 ms with what happened in it (scene load, collections, merged
+    /// squares rebuilt, the replay's input of that moment).
+    /// </summary>
+    private static int Day(Options o)
+    {
+        var builds = new List<(string Name, Paths Paths)> { ("game", Paths.Find(o.Game)) };
+        if (o.Against is { } other) builds.Add(("other build", Paths.Find(other)));
+        string script = Path.Combine(builds[0].Paths.Root, "tools/play/hiring-days.input");
+        var events = File.ReadLines(script)
+            .Select(l => l.Split(' ', 2))
+            .Where(p => p.Length == 2 && double.TryParse(p[0], NumberStyles.Float, Inv, out _))
+            .Select(p => (Time: double.Parse(p[0], Inv), What: p[1].Split(';')[0]))
+            .ToList();
+        using var dir = new TempDir();
+        var medians = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        var worst = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            foreach (var (name, paths) in builds)
+            {
+                string prefs = dir.Fresh(o.Quality, cash: 1000);
+                string log = Path.Combine(dir.Path, $"frames-{r}-{medians[name].Count}.tsv");
+                var output = RunProcess("dotnet", new[] { paths.Game, "--scene", "Gameplay", "--prefs", prefs, "--seed", "7", "--input", script, "--frame-log", log }.Concat(o.GameArgs).ToArray(), null, out _);
+                if (!File.Exists(log)) { Console.Error.WriteLine(output); return 1; }
+                var rows = File.ReadLines(log).Skip(1).Select(l => l.Split('\t')).ToList();
+                var ms = rows.Select(c => double.Parse(c[2], Inv)).ToList();
+                var sorted = ms.OrderBy(v => v).ToList();
+                double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+                medians[name].Add(Median(ms));
+                worst[name].Add(sorted[^1]);
+                var over = rows.Where(c => double.Parse(c[2], Inv) > 33.0).ToList();
+                Console.WriteLine($"  round {r + 1}, {name}: {ms.Count} frames, median {Median(ms):F2} ms, p95 {P(0.95):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}; {over.Count} over 33 ms");
+                foreach (var c in over)
+                {
+                    double t = double.Parse(c[1], Inv);
+                    var notes = new List<string>();
+                    if (c[7] != "-") notes.Add($"loads scene {c[7]}");
+                    for (int g = 2; g >= 0; g--)
+                        if (int.Parse(c[4 + g], Inv) > 0) { notes.Add($"generation {g} collection"); break; }
+                    if (c[8] != "0") notes.Add($"{c[8]} merged squares rebuilt");
+                    notes.Add($"{long.Parse(c[3], Inv) / 1024.0:F0} KB allocated, {c[9]} shapes drawn on their own");
+                    notes.AddRange(events.Where(e => e.Time > t - 0.001 && e.Time <= t + 1.0 / 60 + 0.001).Select(e => e.What));
+                    Console.WriteLine($"    frame {c[0]} (t {t:F2} s): {double.Parse(c[2], Inv):F1} ms; {string.Join("; ", notes)}");
+                }
+            }
+        }
+        foreach (var (name, _) in builds)
+            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms over {o.Rounds} rounds");
+        return 0;
+    }
+
     private static string RunGame(Paths paths, TempDir dir, Options o, string[] extra) =>
         RunProcess("dotnet", new[] { paths.Game, "--scene", o.Scene, "--frames", o.Frames.ToString(Inv), "--prefs", dir.Fresh(o.Quality) }.Concat(extra).ToArray(), null, out _);
 
@@ -282,7 +337,7 @@ internal static partial class Runner
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
-    private sealed record Paths(string Game, string Bare)
+    private sealed record Paths(string Game, string Bare, string Root)
     {
         /// <param name="game">The game's OfficeHire.dll when not the Release build in the tree (a published build, say).</param>
         public static Paths Find(string? game = null)
@@ -294,7 +349,7 @@ internal static partial class Runner
             var bare = Path.Combine(dir.FullName, "bench/Bare/bin/Release/net10.0/OfficeHire.Bare.dll");
             foreach (var f in new[] { game, bare })
                 if (!File.Exists(f)) throw new InvalidOperationException($"{f} is missing: dotnet build OfficeHire.slnx -c Release");
-            return new Paths(game, bare);
+            return new Paths(game, bare, dir.FullName);
         }
     }
 
@@ -303,12 +358,15 @@ internal static partial class Runner
     {
         private int next;
         public string Path { get; } = Directory.CreateTempSubdirectory("officehire-bench-").FullName;
-        /// <summary>A new preferences folder, with the graphics quality stored when one is given.</summary>
-        public string Fresh(int? quality = null)
+        /// <summary>A new preferences folder, with the graphics quality and the cash stored when given.</summary>
+        public string Fresh(int? quality = null, int? cash = null)
         {
             var dir = Directory.CreateDirectory(System.IO.Path.Combine(Path, "prefs" + next++)).FullName;
-            if (quality is { } q)
-                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{\"Graphics\":{q}}},\"floats\":{{}},\"strings\":{{}}}}");
+            var ints = new List<string>();
+            if (quality is { } q) ints.Add($"\"Graphics\":{q}");
+            if (cash is { } c) ints.Add($"\"Cash\":{c}");
+            if (ints.Count > 0)
+                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{{string.Join(",", ints)}}},\"floats\":{{}},\"strings\":{{}}}}");
             return dir;
         }
         public void Dispose() => Directory.Delete(Path, true);

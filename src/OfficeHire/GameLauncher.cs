@@ -164,13 +164,15 @@ public static class GameLauncher
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = options.Frames > 0 && steps.Count == 0,
                 DrawListPath = options.DrawList,
+                FrameLogPath = options.FrameLog,
                 DrawEach = options.DrawEach,
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
-                DrawEveryNthFrame = input is not null ? ReplayDrawEvery : 1,
+                // A replay with a frame log draws every frame: the log is of the frames a player sees.
+                DrawEveryNthFrame = input is not null && options.FrameLog is null ? ReplayDrawEvery : 1,
             });
         }
         catch (InvalidOperationException e)

@@ -48,11 +48,12 @@ static RootCommand Command()
     var offline = new Option<bool>("--offline") { Description = "Behave as if there were no internet connection" };
     var window = new Option<string?>("--window") { Description = "Open the window at this size, written WxH (for example 800x600)" };
     var drawList = new Option<string?>("--draw-list") { HelpName = "file", Description = "Write the 3D draw calls of the last of --frames N to this file" };
+    var frameLog = new Option<string?>("--frame-log") { HelpName = "file", Description = "Write a line for every frame (its time, bytes, collections, scene load) to this file at quit; a replay then draws every frame" };
     var warmUp = new Option<int?>("--warm-up") { HelpName = "frames", Description = "Frames the frame-time report of a --frames run leaves out at the start (default 30)" };
     var drawEach = new Option<bool>("--draw-each") { Description = "Draw every shape with its own call instead of merging what stays put" };
 
     var root = new RootCommand("OfficeHire: run the hiring of a small game studio");
-    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, drawEach, warmUp })
+    foreach (var o in new Option[] { scene, prefs, frames, screenshot, input, shots, seed, headless, ramMb, debugDraw, window, remoteConfig, offline, drawList, frameLog, drawEach, warmUp })
         root.Options.Add(o);
 
     root.SetAction(result =>
@@ -80,6 +81,7 @@ static RootCommand Command()
             RemoteConfig = result.GetValue(remoteConfig),
             Offline = result.GetValue(offline),
             DrawList = result.GetValue(drawList),
+            FrameLog = result.GetValue(frameLog),
             DrawEach = result.GetValue(drawEach),
             WarmUp = result.GetValue(warmUp),
         };

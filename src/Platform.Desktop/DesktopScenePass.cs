@@ -139,8 +139,7 @@ public sealed class DesktopScenePass : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            // A glowing shape keeps its own draw: the merged mesh is lit only.
-            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color, item.StaysPut));
+            merged.Add(MergeStatic && batch.Offer(item.Key, item.Shape, item.World, item.Color, item.StaysPut, item.Glow));
         }
         batch.EndFrame(view.PixelsPerUnit);
     }

@@ -23,13 +23,14 @@ public sealed class MergeTracker
     public const int RejoinFrames = 240;
 
     /// <summary>The side of a square of the floor, in metres.</summary>
-    public const float CellSize = 4f;
+    public const float CellSize = 3f;
 
     private sealed class Entry
     {
         public PrimitiveShape Shape;
         public Matrix4x4 World;
         public Color Color;
+        public float Glow;
         public int Stable;
         public int Needed = StableFrames;
         public int Stamp;
@@ -58,12 +59,12 @@ public sealed class MergeTracker
     /// Offers one shape of this frame. True when the merged mesh draws it (the caller skips it).
     /// Shapes without a key, and shapes that are not opaque (their draw order matters), are never merged.
     /// </summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false)
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false, float glow = 0f)
     {
         if (key is null) return false;
         if (!entries.TryGetValue(key, out var e))
         {
-            e = new Entry { Shape = shape, World = world, Color = color, Stamp = stamp, Cell = CellOf(world), Needed = staysPut ? 0 : StableFrames };
+            e = new Entry { Shape = shape, World = world, Color = color, Glow = glow, Stamp = stamp, Cell = CellOf(world), Needed = staysPut ? 0 : StableFrames };
             entries.Add(key, e);
             seen++;
             if (e.Needed > 0 || color.A != 255) return false;
@@ -73,11 +74,12 @@ public sealed class MergeTracker
         if (e.Stamp == stamp) return false; // the same key twice in a frame: drawn as it comes
         e.Stamp = stamp;
         seen++;
-        if (color.A != 255 || e.Shape != shape || e.World != world || !SameColor(e.Color, color))
+        if (color.A != 255 || e.Shape != shape || e.World != world || !SameColor(e.Color, color) || e.Glow != glow)
         {
             e.Shape = shape;
             e.World = world;
             e.Color = color;
+            e.Glow = glow;
             e.Stable = 0;
             if (e.Merged) Leave(e);
             e.Cell = CellOf(world);
@@ -143,10 +145,10 @@ public sealed class MergeTracker
     }
 
     /// <summary>The merged shapes of one square of the floor, in the order they were first offered.</summary>
-    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color)> MergedIn(int cell)
+    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> MergedIn(int cell)
     {
         foreach (var e in entries.Values)
-            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color);
+            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color, e.Glow);
     }
 
     /// <summary>Squares whose merged shapes changed since the last <see cref="TakeChangedCells"/>, handed over once.</summary>
@@ -169,11 +171,19 @@ public sealed class MergeTracker
 /// draw call per shape, one set of meshes per square of the floor, so that a change rebuilds only
 /// its square and the squares outside the camera's view are not drawn. Positions and normals are
 /// put into world space once, at the rebuild, exactly as the per-shape draw does on the graphics
-/// card, so the picture is the same. Round shapes are merged at the detail the closest view of
-/// them needs (<see cref="SceneView.StaticLevelFor"/>).
+/// card, so the picture is the same. Each square is built at a few viewing distances
+/// (<see cref="ViewDistances"/>), its round shapes at the detail the nearest view from that far
+/// needs, and drawn in the one for how near the camera is to it now. A glowing shape carries its
+/// glow in its corners' alpha (merged shapes are all opaque).
 /// </summary>
 public sealed unsafe class StaticBatch : IDisposable
 {
+    /// <summary>
+    /// The distances a square is built for: the closest view of a shape that stays put, then a square
+    /// at least 3 m away, then one at least 8 m away.
+    /// </summary>
+    public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 3f, 8f };
+
     private readonly DesktopPrimitives primitives;
     private readonly Material material;
     private readonly bool enabled;
@@ -185,8 +195,9 @@ public sealed unsafe class StaticBatch : IDisposable
 
     private sealed class Cell
     {
-        public readonly List<Mesh> Meshes = new();
-        public Vector3 Min, Max;
+        public readonly List<Mesh>[] Meshes = ViewDistances.Select(_ => new List<Mesh>()).ToArray();
+        public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
+        public int VertexCount;
     }
 
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
@@ -202,18 +213,23 @@ public sealed unsafe class StaticBatch : IDisposable
     /// <summary>Shapes in the merged mesh.</summary>
     public int MergedCount => Tracker.MergedCount;
 
-    /// <summary>Times squares of the merged mesh were built.</summary>
+    /// <summary>Frames that rebuilt squares of the merged mesh, and the squares they rebuilt.</summary>
     public int Rebuilds { get; private set; }
+    public int CellsRebuilt { get; private set; }
 
     /// <summary>Squares of the floor the merged mesh has now, and how many of them the last frame drew.</summary>
     public int CellCount => cells.Count;
     public int CellsDrawn { get; private set; }
 
+    /// <summary>Corners of the merged meshes now (of every distance they are built for), and of those the last frame drew.</summary>
+    public int VertexCount => cells.Values.Sum(c => c.VertexCount);
+    public int VerticesDrawn { get; private set; }
+
     public void BeginFrame() => Tracker.BeginFrame();
 
     /// <summary>See <see cref="MergeTracker.Offer"/>; never merges when the merged-mesh shader did not compile.</summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false) =>
-        enabled && Tracker.Offer(key, shape, world, color, staysPut);
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false, float glow = 0f) =>
+        enabled && Tracker.Offer(key, shape, world, color, staysPut, glow);
 
     /// <summary>
     /// Ends the offers; rebuilds the squares whose merged set changed, or all of them when the view's
@@ -221,7 +237,7 @@ public sealed unsafe class StaticBatch : IDisposable
     /// </summary>
     public void EndFrame(float pixelsPerUnit)
     {
-        bool any = Tracker.EndFrame();
+        Tracker.EndFrame();
         if (builtPixelsPerUnit <= 0f || pixelsPerUnit > builtPixelsPerUnit * 1.25f || pixelsPerUnit < builtPixelsPerUnit / 1.25f)
         {
             builtPixelsPerUnit = pixelsPerUnit;
@@ -229,61 +245,84 @@ public sealed unsafe class StaticBatch : IDisposable
             foreach (var cell in cells.Keys) allCells.Add(cell);
             changedCells.AddRange(allCells);
             allCells.Clear();
-            any = changedCells.Count > 0;
         }
         Tracker.TakeChangedCells(changedCells);
-        if (!any && changedCells.Count == 0) return;
+        if (changedCells.Count == 0) return;
         foreach (var cell in changedCells) Rebuild(cell);
-        if (changedCells.Count > 0) Rebuilds++;
+        CellsRebuilt += changedCells.Count;
+        Rebuilds++;
         changedCells.Clear();
     }
 
     /// <summary>Draws the merged meshes of the squares <paramref name="view"/> sees (inside the 3D pass).</summary>
     public void Draw(in SceneView view)
     {
-        int drawn = 0;
+        int drawn = 0, vertices = 0;
         foreach (var cell in cells.Values)
         {
             if (!view.Sees(cell.Min, cell.Max)) continue;
             drawn++;
-            foreach (var m in cell.Meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+            float distance = Vector3.Distance(view.Position, Vector3.Clamp(view.Position, cell.Min, cell.Max));
+            int far = ViewDistances.Length - 1;
+            while (far > 0 && distance < ViewDistances[far]) far--;
+            foreach (var m in cell.Meshes[far])
+            {
+                Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+                vertices += m.VertexCount;
+            }
         }
         CellsDrawn = drawn;
+        VerticesDrawn = vertices;
     }
 
     /// <summary>
-    /// Builds one square's merged meshes again: each shape's corners put into world space as the
-    /// per-shape draw would, indexed as its own mesh is, in pieces that fit 16-bit indices.
+    /// Builds one square's merged meshes again, for each viewing distance: each shape's corners put
+    /// into world space as the per-shape draw would, indexed as its own mesh is, in pieces that fit
+    /// 16-bit indices.
     /// </summary>
     private void Rebuild(int key)
     {
         if (cells.Remove(key, out var old)) Unload(old);
-        var cell = new Cell { Min = new Vector3(float.MaxValue), Max = new Vector3(float.MinValue) };
+        var cell = new Cell();
         var chunk = new Chunk();
-        foreach (var e in Tracker.MergedIn(key))
+        for (int far = 0; far < ViewDistances.Length; far++)
         {
-            var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, builtPixelsPerUnit));
-            if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+            float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];
+            foreach (var e in Tracker.MergedIn(key))
             {
-                Upload(chunk, cell);
-                chunk = new Chunk();
+                var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, pixelsPerUnit));
+                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+                {
+                    Upload(chunk, cell, far);
+                    chunk.Clear();
+                }
+                // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
+                var model = RaylibSpace.ToRaylibRowMajor(e.World);
+                var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+                var color = e.Color;
+                color.A = (byte)(255 - (int)MathF.Round(Math.Clamp(e.Glow, 0f, 1f) * 255f));
+                chunk.Append(source, model, normalMatrix, color);
             }
-            // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
-            var model = RaylibSpace.ToRaylibRowMajor(e.World);
-            var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-            chunk.Append(source, model, normalMatrix, e.Color);
+            Upload(chunk, cell, far);
+            chunk.Clear();
         }
-        Upload(chunk, cell);
-        if (cell.Meshes.Count > 0) cells[key] = cell;
+        if (cell.VertexCount > 0) cells[key] = cell;
     }
 
     private sealed class Chunk
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
-        public readonly List<Vector2> Uvs = new();
         public readonly List<Color> Colors = new();
         public readonly List<ushort> Indices = new();
+
+        public void Clear()
+        {
+            Positions.Clear();
+            Normals.Clear();
+            Colors.Clear();
+            Indices.Clear();
+        }
 
         public void Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color)
         {
@@ -291,12 +330,10 @@ public sealed unsafe class StaticBatch : IDisposable
             int count = source.VertexCount;
             var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
             var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
-            var t = source.TexCoords != null ? new ReadOnlySpan<Vector2>(source.TexCoords, count) : default;
             for (int i = 0; i < count; i++)
             {
                 Positions.Add(Vector3.Transform(p[i], model));
                 Normals.Add(n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], normalMatrix));
-                Uvs.Add(t.IsEmpty ? Vector2.Zero : t[i]);
                 Colors.Add(color);
             }
             if (source.Indices != null)
@@ -306,7 +343,7 @@ public sealed unsafe class StaticBatch : IDisposable
         }
     }
 
-    private static void Upload(Chunk chunk, Cell cell)
+    private static void Upload(Chunk chunk, Cell cell, int far)
     {
         int vertices = chunk.Positions.Count;
         if (vertices == 0) return;
@@ -319,10 +356,13 @@ public sealed unsafe class StaticBatch : IDisposable
         var positions = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions);
         positions.CopyTo(new Span<Vector3>(m.Vertices, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Uvs).CopyTo(new Span<Vector2>(m.TexCoords, vertices));
+        new Span<Vector2>(m.TexCoords, vertices).Clear();
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
         Raylib.UploadMesh(ref m, false);
+        // The graphics card holds the merged mesh now: the copy of its corners in our memory is never
+        // read again. The indices stay (Raylib tells an indexed mesh by them when it draws).
+        FreeCopy(ref m);
         // The bounds in our coordinates (the corners are in Raylib's, Z mirrored), for the view test.
         foreach (var p in positions)
         {
@@ -330,13 +370,29 @@ public sealed unsafe class StaticBatch : IDisposable
             cell.Min = Vector3.Min(cell.Min, ours);
             cell.Max = Vector3.Max(cell.Max, ours);
         }
-        cell.Meshes.Add(m);
+        cell.Meshes[far].Add(m);
+        cell.VertexCount += vertices;
+    }
+
+    private static void FreeCopy(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     private static void Unload(Cell cell)
     {
-        foreach (var m in cell.Meshes) Raylib.UnloadMesh(m);
-        cell.Meshes.Clear();
+        foreach (var list in cell.Meshes)
+        {
+            foreach (var m in list) Raylib.UnloadMesh(m);
+            list.Clear();
+        }
     }
 
     public void Dispose()
