@@ -102,7 +102,8 @@ public sealed class DesktopHost : IDisposable
             Stats.FrameEnded();
             if (frameLog is not null)
             {
-                frameLog.Add(FrameCount, startedAt, Stats.LastMilliseconds, Stats.LastAllocated, loadedThisFrame, Renderer.Batch.CellsRebuilt, RenderSystem.Scene.DrawnOnTheirOwn);
+                frameLog.Add(FrameCount, startedAt, Stats.LastMilliseconds, Stats.LastAllocated, loadedThisFrame, Renderer.Batch.CellsRebuilt, RenderSystem.Scene.DrawnOnTheirOwn,
+                    RenderSystem.LastSceneMilliseconds, RenderSystem.LastUiMilliseconds, RenderSystem.LastPresentMilliseconds);
                 loadedThisFrame = null;
             }
             if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");

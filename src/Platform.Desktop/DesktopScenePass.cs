@@ -141,7 +141,7 @@ public sealed class DesktopScenePass : IDisposable
             var item = items[i];
             merged.Add(MergeStatic && batch.Offer(item.Key, item.Shape, item.World, item.Color, item.StaysPut, item.Glow));
         }
-        batch.EndFrame(view.PixelsPerUnit);
+        batch.EndFrame(view.StaticPixelsPerUnit);
     }
 
     private void DrawScene(DesktopCamera camera, int viewWidth, int viewHeight)

@@ -36,7 +36,21 @@ public readonly struct SceneView
         top = Plane(-MathF.Cos(halfV) * up + MathF.Sin(halfV) * forward);
         near = new Vector4(forward, -Vector3.Dot(forward, Position) - NearDistance);
         PixelsPerUnit = viewHeightPixels / (2f * MathF.Tan(halfV));
+        StaticPixelsPerUnit = viewHeightPixels / (2f * MathF.Tan(StaticFieldOfViewDegrees * MathF.PI / 360f));
     }
+
+    /// <summary>
+    /// The field of view merged shapes are detailed for, whichever camera draws them, so a change of
+    /// camera never has them rebuilt: the walking player's (62 degrees) sees them within the
+    /// tolerance, the interview's closer view (45 degrees) within 1.4 times it, still under a pixel.
+    /// </summary>
+    public const float StaticFieldOfViewDegrees = 60f;
+
+    /// <summary>
+    /// <see cref="PixelsPerUnit"/> for a view of <see cref="StaticFieldOfViewDegrees"/> at this view's
+    /// height in pixels: what the detail of merged shapes follows (it changes with the picture's size only).
+    /// </summary>
+    public float StaticPixelsPerUnit { get; }
 
     // A side through the camera with its normal pointing into the view.
     private Vector4 Plane(Vector3 inward)

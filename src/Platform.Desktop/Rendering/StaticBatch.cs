@@ -23,7 +23,7 @@ public sealed class MergeTracker
     public const int RejoinFrames = 240;
 
     /// <summary>The side of a square of the floor, in metres.</summary>
-    public const float CellSize = 3f;
+    public const float CellSize = 2f;
 
     private sealed class Entry
     {
@@ -180,9 +180,9 @@ public sealed unsafe class StaticBatch : IDisposable
 {
     /// <summary>
     /// The distances a square is built for: the closest view of a shape that stays put, then a square
-    /// at least 3 m away, then one at least 8 m away.
+    /// at least 1.5 m away, 3 m, 8 m.
     /// </summary>
-    public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 3f, 8f };
+    public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 1.5f, 3f, 8f };
 
     private readonly DesktopPrimitives primitives;
     private readonly Material material;
@@ -190,6 +190,8 @@ public sealed unsafe class StaticBatch : IDisposable
     private readonly Dictionary<int, Cell> cells = new();
     private readonly List<int> changedCells = new();
     private readonly HashSet<int> allCells = new();
+    private readonly List<(float Distance, Cell Cell)> inView = new();
+    private static readonly Comparison<(float Distance, Cell Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private float builtPixelsPerUnit;
     private bool disposed;
 
@@ -232,8 +234,9 @@ public sealed unsafe class StaticBatch : IDisposable
         enabled && Tracker.Offer(key, shape, world, color, staysPut, glow);
 
     /// <summary>
-    /// Ends the offers; rebuilds the squares whose merged set changed, or all of them when the view's
-    /// scale (<paramref name="pixelsPerUnit"/>) has moved far from the one their detail was chosen for.
+    /// Ends the offers; rebuilds the squares whose merged set changed, or all of them when the
+    /// picture's scale (<paramref name="pixelsPerUnit"/>, see <see cref="SceneView.StaticPixelsPerUnit"/>)
+    /// has moved far from the one their detail was chosen for (another graphics level, a resized window).
     /// </summary>
     public void EndFrame(float pixelsPerUnit)
     {
@@ -254,15 +257,20 @@ public sealed unsafe class StaticBatch : IDisposable
         changedCells.Clear();
     }
 
-    /// <summary>Draws the merged meshes of the squares <paramref name="view"/> sees (inside the 3D pass).</summary>
+    /// <summary>
+    /// Draws the merged meshes of the squares <paramref name="view"/> sees (inside the 3D pass), the
+    /// nearest first: what they hide is then left undrawn pixel by pixel by the depth test.
+    /// </summary>
     public void Draw(in SceneView view)
     {
-        int drawn = 0, vertices = 0;
+        int vertices = 0;
+        inView.Clear();
         foreach (var cell in cells.Values)
+            if (view.Sees(cell.Min, cell.Max))
+                inView.Add((Vector3.Distance(view.Position, Vector3.Clamp(view.Position, cell.Min, cell.Max)), cell));
+        inView.Sort(NearestFirst);
+        foreach (var (distance, cell) in inView)
         {
-            if (!view.Sees(cell.Min, cell.Max)) continue;
-            drawn++;
-            float distance = Vector3.Distance(view.Position, Vector3.Clamp(view.Position, cell.Min, cell.Max));
             int far = ViewDistances.Length - 1;
             while (far > 0 && distance < ViewDistances[far]) far--;
             foreach (var m in cell.Meshes[far])
@@ -271,7 +279,7 @@ public sealed unsafe class StaticBatch : IDisposable
                 vertices += m.VertexCount;
             }
         }
-        CellsDrawn = drawn;
+        CellsDrawn = inView.Count;
         VerticesDrawn = vertices;
     }
 
