@@ -31,7 +31,7 @@ public sealed class GameRig : IDisposable
         Prefs.UseInMemory();
         prepare?.Invoke();
         Rng.Source = new SystemRandomSource(seed);
-        Host = new HeadlessHost(GameScenes.BuildList(officeBuilt: c => Office = c));
+        Host = new HeadlessHost(GameBuildList.Create(officeBuilt: c => Office = c));
     }
 
     public HeadlessHost Host { get; }

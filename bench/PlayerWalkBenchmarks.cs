@@ -3,6 +3,7 @@ using OfficeHire.Content;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Bench;
 
@@ -24,7 +25,7 @@ public class PlayerWalkBenchmarks
     {
         Log.Disable();
         Prefs.UseInMemory();
-        host = new HeadlessHost(GameScenes.BuildList()) { ThrowOnException = false };
+        host = new HeadlessHost(GameBuildList.Create()) { ThrowOnException = false };
         KeptObjects.CreateBefore(host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
         host.LoadScene(GameScenes.GameplayIndex);
         Input.AddAxisSource(name => !walking ? 0f : name switch

@@ -32,7 +32,7 @@ public class PostAdBenchmarks
         Log.Disable();
         folder = Path.Combine(Path.GetTempPath(), "officehire-bench-" + Guid.NewGuid().ToString("N"));
         Prefs.Open(folder);
-        host = new HeadlessHost(GameScenes.BuildList(officeBuilt: c => office = c)) { ThrowOnException = false };
+        host = new HeadlessHost(GameBuildList.Create(officeBuilt: c => office = c)) { ThrowOnException = false };
         KeptObjects.CreateBefore(host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
     }
 

@@ -33,18 +33,19 @@ internal static partial class Runner
             case "postad": return PostAd(options);
             case "frame": return Frame(options);
             case "launch": return Launch(options);
+            case "cpu": return Cpu(options);
             case "day": return Day(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|day [--rounds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, string? Against = null)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20, string? Against = null)
     {
         public static Options Parse(string[] args)
         {
-            int rounds = 3, frames = 600, days = 30;
+            int rounds = 3, frames = 600, days = 30, seconds = 20;
             int? quality = null;
             string? gameDll = null, against = null;
             string scene = "Gameplay";
@@ -57,6 +58,7 @@ internal static partial class Runner
                     case "--frames": frames = int.Parse(args[++i], Inv); break;
                     case "--scene": scene = args[++i]; break;
                     case "--days": days = int.Parse(args[++i], Inv); break;
+                    case "--seconds": seconds = int.Parse(args[++i], Inv); break;
                     case "--quality": quality = int.Parse(args[++i], Inv); break;
                     case "--game": gameDll = Path.GetFullPath(args[++i]); break;
                     case "--against": against = Path.GetFullPath(args[++i]); break;
@@ -64,7 +66,7 @@ internal static partial class Runner
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), against);
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against);
         }
     }
 
@@ -217,7 +219,7 @@ internal static partial class Runner
         {
             var prefs = dir.Fresh(o.Quality);
             double g = 0, w = 0;
-            void Game() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out g);
+            void Game() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--unpaced", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out g);
             void Bare() => RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out w);
             // Each side goes first in every other round, so neither always meets the display just after the other.
             if (r % 2 == 0) { Game(); Bare(); }
@@ -287,8 +289,83 @@ internal static partial class Runner
         return 0;
     }
 
+    // Frame figures measure the frames themselves, so the game draws them unpaced.
     private static string RunGame(Paths paths, TempDir dir, Options o, string[] extra) =>
-        RunProcess("dotnet", new[] { paths.Game, "--scene", o.Scene, "--frames", o.Frames.ToString(Inv), "--prefs", dir.Fresh(o.Quality) }.Concat(extra).ToArray(), null, out _);
+        RunProcess("dotnet", new[] { paths.Game, "--scene", o.Scene, "--frames", o.Frames.ToString(Inv), "--unpaced", "--prefs", dir.Fresh(o.Quality) }.Concat(extra).ToArray(), null, out _);
+
+    /// <summary>
+    /// CPU time over a stretch of wall time with frames paced to the display: the game on the main
+    /// menu and in the office against the bare program drawing a cleared frame, paced the same way.
+    /// The three take turns in each round.
+    /// </summary>
+    private static int Cpu(Options o)
+    {
+        var paths = Paths.Find(o.Game);
+        using var dir = new TempDir();
+        var sides = new (string Name, Func<string[]> Args)[]
+        {
+            ("main menu", () => new[] { paths.Game, "--scene", "MainMenu", "--frames", "1000000", "--prefs", dir.Fresh(o.Quality) }.Concat(o.GameArgs).ToArray()),
+            ("office", () => new[] { paths.Game, "--scene", "Gameplay", "--frames", "1000000", "--prefs", dir.Fresh(o.Quality) }.Concat(o.GameArgs).ToArray()),
+            ("bare", () => new[] { paths.Bare, "idle", "--paced" }),
+        };
+        var seconds = new Dictionary<string, List<double>>();
+        foreach (var side in sides) seconds[side.Name] = new List<double>();
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            var line = new List<string>();
+            for (int k = 0; k < sides.Length; k++)
+            {
+                var side = sides[(k + r) % sides.Length];
+                double cpu = CpuOver("dotnet", side.Args(), o.Seconds);
+                seconds[side.Name].Add(cpu);
+                line.Add($"{side.Name} {cpu:F2} s");
+            }
+            Console.WriteLine($"  round {r + 1}: " + string.Join(", ", line));
+        }
+        double bare = Median(seconds["bare"]);
+        Console.WriteLine($"CPU time over {o.Seconds} s with paced frames, medians over {o.Rounds} rounds: " +
+                          $"main menu {Median(seconds["main menu"]):F2} s = {Median(seconds["main menu"]) / bare:F2}x the bare program ({bare:F2} s, {100 * bare / o.Seconds:F0} % of a core); " +
+                          $"office {Median(seconds["office"]):F2} s = {Median(seconds["office"]) / bare:F2}x");
+        return 0;
+    }
+
+    /// <summary>Seconds of CPU a process spends over <paramref name="wallSeconds"/>, counted from a few seconds after its first drawn frame; the process is then ended.</summary>
+    private static double CpuOver(string file, string[] args, int wallSeconds)
+    {
+        const int settleMs = 5000;
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = new Process { StartInfo = psi };
+        var drawn = new ManualResetEventSlim();
+        var output = new System.Text.StringBuilder();
+        void OnLine(string? line)
+        {
+            if (line is null) return;
+            lock (output) output.AppendLine(line);
+            if (line.Contains("First frame drawn.", StringComparison.Ordinal)) drawn.Set();
+        }
+        p.OutputDataReceived += (_, e) => OnLine(e.Data);
+        p.ErrorDataReceived += (_, e) => OnLine(e.Data);
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        try
+        {
+            if (!drawn.Wait(TimeSpan.FromMinutes(2)) || p.HasExited)
+                throw new InvalidOperationException($"no first frame from {string.Join(' ', args)}:\n{output}");
+            Thread.Sleep(settleMs);
+            var before = p.TotalProcessorTime;
+            Thread.Sleep(wallSeconds * 1000);
+            p.Refresh();
+            if (p.HasExited) throw new InvalidOperationException($"{string.Join(' ', args)} ended early:\n{output}");
+            return (p.TotalProcessorTime - before).TotalSeconds;
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+    }
 
     [GeneratedRegex(@"Frame time: ([\d.]+) ms")]
     private static partial Regex FrameTimeLine();

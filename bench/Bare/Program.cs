@@ -7,10 +7,13 @@ using Raylib_cs;
 //   window [--msaa]               open the game's window, draw one cleared frame, print "First frame drawn.", close
 //   loop FILE FRAMES [--msaa]     draw a draw list (written by the game's --draw-list) one DrawMesh call per mesh,
 //                                 with Raylib's generated meshes welded and indexed as a careful program would
+//   idle [--paced]                draw cleared frames until the window closes (or the process is ended), unpaced
+//                                 or paced as the game paces them: vsync, and a timer at the monitor's rate (60 Hz when unknown)
 // Both print what the game prints, so the runner reads the two the same way.
 
 var msaa = args.Contains("--msaa");
-var rest = args.Where(a => a != "--msaa").ToArray();
+var paced = args.Contains("--paced");
+var rest = args.Where(a => a != "--msaa" && a != "--paced").ToArray();
 if (rest.Length == 0) return Usage();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,6 +29,27 @@ switch (rest[0])
         Console.Error.WriteLine("[Info] First frame drawn.");
         Raylib.CloseWindow();
         return 0;
+    case "idle":
+        Raylib.InitWindow(1280, 720, "OfficeHire");
+        if (paced)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz is >= 24 and <= 1000 ? hz : 60);
+        }
+        else
+        {
+            Raylib.SetTargetFPS(0);
+        }
+        for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(17, 24, 39, 255));
+            Raylib.EndDrawing();
+            if (frame == 0) Console.Error.WriteLine("[Info] First frame drawn.");
+        }
+        Raylib.CloseWindow();
+        return 0;
     case "loop" when rest.Length >= 3:
         return Loop(rest[1], int.Parse(rest[2], CultureInfo.InvariantCulture));
     default:
@@ -34,7 +58,7 @@ switch (rest[0])
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: OfficeHire.Bare window [--msaa] | loop FILE FRAMES [--msaa]");
+    Console.Error.WriteLine("usage: OfficeHire.Bare window [--msaa] | loop FILE FRAMES [--msaa] | idle [--paced]");
     return 2;
 }
 

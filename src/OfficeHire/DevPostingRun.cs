@@ -11,7 +11,9 @@ namespace OfficeHire.App;
 /// one line to standard output: "check ok posted=N ..." or "check FAILED: why". On a fresh store it
 /// gives the start cash. Then it opens the vacancy panel and presses the first card's post button,
 /// one position every other frame, printing "posting TYPE" before each and "all posted" at the end.
-/// Developer scene only.
+/// The check line gives the posts left ("left=N") and ends in " done" once all seven are posted.
+/// A save can be made to stop for a kill (<see cref="DevSaveStop"/>, action "posting"). Developer
+/// scene only.
 /// </summary>
 public sealed class DevPostingRun : Component
 {
@@ -20,6 +22,8 @@ public sealed class DevPostingRun : Component
 
     private int frame;
     private bool done;
+
+    protected override void Awake() => DevSaveStop.InstallFromEnvironment(Say);
 
     protected override void Update()
     {
@@ -47,11 +51,12 @@ public sealed class DevPostingRun : Component
             Say("all posted");
             return;
         }
+        DevSaveStop.Doing("posting");
         Say("posting " + card.PosNameTxt?.text);
         card.PostAdBtn.onClick.Invoke();
     }
 
-    private static void Say(string line)
+    internal static void Say(string line)
     {
         Console.Out.WriteLine(Prefix + line);
         Console.Out.Flush();
@@ -88,6 +93,9 @@ public sealed class DevPostingRun : Component
             if (!names.SequenceEqual(interviews))
                 return $"check FAILED: {type} has {names.Count} applicant(s) but {interviews.Count} interview(s) on the calendar, or other names";
         }
-        return $"check ok posted={posted.Count} cash={(fresh ? "none" : cash.ToString())} applicants={applicants} interviews={booked.Count}";
+        int left = Enum.GetValues<VacancyType>().Length - posted.Count;
+        DevSaveStop.Left(left);
+        return $"check ok posted={posted.Count} cash={(fresh ? "none" : cash.ToString())} applicants={applicants} interviews={booked.Count} left={left}" +
+               (left == 0 ? " done" : "");
     }
 }

@@ -14,7 +14,8 @@ namespace OfficeHire.App;
 /// Scenes for developers, appended after the game's: "DevShowcase" (a UI panel over a lit scene
 /// of primitives), "Bench500" (500 lit cubes and a line of text, for frame-time checks), "DevWorld",
 /// the office seen from above without its ceiling ("DevOffice-overview"), the "DevOffice-*" screenshot
-/// states, "DevPostingRun" (posts every position, for the kill test), "AdsTest" (the ad test screen),
+/// states, "DevPostingRun" (posts every position, for the kill test), "DevHiringRun" (hires one
+/// candidate a day and ends the day, for the kill test), "AdsTest" (the ad test screen),
 /// "DevAds-banners|interstitial|rewarded|appopen" (that screen driven to show each kind of ad, for
 /// screenshots), "DevQualityCycle" (the office with the graphics levels taking turns, for comparing
 /// their frame times side by side), "DevStaffedOffice" (every position filled, one candidate walking)
@@ -30,6 +31,9 @@ public static class DevScenes
     public const string PostingRun = "DevPostingRun";
     public const string Days = "DevDays";
 
+    /// <summary>Whether the scene is the ad test screen or one of the screenshot scenes built on it.</summary>
+    public static bool TryTheAds(string scene) => scene == AdsTestScene.Name || scene.StartsWith("DevAds-", StringComparison.Ordinal);
+
     public static IEnumerable<SceneDefinition> All()
     {
         yield return new SceneDefinition(Showcase, BuildShowcase);
@@ -42,6 +46,7 @@ public static class DevScenes
             GameplayScene.Build();
             new GameObject("Posting Run").AddComponent<DevPostingRun>();
         });
+        yield return new SceneDefinition(DevHiringRun.Name, DevHiringRun.Build);
         yield return new SceneDefinition(AdsTestScene.Name, () => AdsTestScene.Build());
         foreach (var mode in new[] { "banners", "interstitial", "rewarded", "appopen" })
             yield return new SceneDefinition("DevAds-" + mode, () =>

@@ -21,6 +21,9 @@ public static class GameLauncher
     /// <summary>Exit code when the window could not be opened (no display).</summary>
     public const int NoWindow = 1;
 
+    /// <summary>Exit code when another OfficeHire is using the save folder (it holds the folder's lock).</summary>
+    public const int FolderInUse = 3;
+
     /// <summary>Exit code when a shipped data file is missing or broken.</summary>
     public const int BrokenData = 4;
 
@@ -35,19 +38,38 @@ public static class GameLauncher
     /// <summary>A replay in the window draws one frame in this many (10 pictures a second of game time).</summary>
     public const int ReplayDrawEvery = 6;
 
-    public static int Run(LaunchOptions options, TextWriter? errors = null)
+    /// <summary>A run read and checked, ready to start; or, with <see cref="Exit"/> set, one refused (the reason is written).</summary>
+    public sealed record Launch(LaunchOptions Options, TextWriter Errors)
+    {
+        public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+        public int Start { get; init; }
+        public InputScript? Input { get; init; }
+        public IReadOnlyList<PlayStep> Steps { get; init; } = Array.Empty<PlayStep>();
+        public int? Exit { get; init; }
+    }
+
+    public static int Run(LaunchOptions options, TextWriter? errors = null) => Run(Prepare(options, errors));
+
+    /// <summary>
+    /// Everything of a run that needs neither the window nor the preferences: the options checked, the
+    /// scene found, the input file read, and for a windowed run the launch's warm-up started (this is
+    /// the one place that starts it). A launch that opens its window ahead prepares while it opens.
+    /// </summary>
+    public static Launch Prepare(LaunchOptions options, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        var refused = new Launch(options, errors) { Exit = BadOptions };
+        if (options.NoWarmUp) WarmUps.On = false;
         var scenes = BuildList();
         if (SceneChoice.Resolve(scenes, options.Scene, scenes[0].Name, out var sceneError) is not { } start)
         {
             errors.WriteLine(sceneError);
-            return BadOptions;
+            return refused;
         }
         if (!GameSetup.TryLoadInput(options.InputScript, out var input, out var steps, out var inputError))
         {
             errors.WriteLine(inputError);
-            return BadOptions;
+            return refused;
         }
 
         if (options.RamMb is { } ram)
@@ -55,28 +77,48 @@ public static class GameLauncher
             if (ram <= 0)
             {
                 errors.WriteLine($"--ram-mb must be a positive number of megabytes, not {ram}.");
-                return BadOptions;
+                return refused;
             }
             DeviceInfo.systemMemorySize = ram;
         }
 
+        // One game per save folder, for the life of the process: a second one stops here, before it
+        // reads or writes anything there.
+        var folder = SaveFolderLock.HoldForProcess(options.PrefsDir ?? Prefs.DefaultDirectory);
+        if (folder.State == SaveFolderLockState.InUse)
+        {
+            errors.WriteLine(FolderInUseMessage(folder.Folder));
+            return new Launch(options, errors) { Exit = FolderInUse };
+        }
+
         // A windowed run reads the data files and compiles the game's code while its window opens,
-        // and meets a broken file once the window is open; a headless run reads them here.
-        if (options.Headless && !DataReadable(errors)) return BrokenData;
+        // and meets a broken file once the window is open; a headless run reads them when it starts.
         if (!options.Headless) StartupWarmup.Start();
         // A checked replay runs until its last step unless told otherwise.
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
+        return new Launch(options, errors) { Scenes = scenes, Start = start, Input = input, Steps = steps };
+    }
 
-        Prefs.Open(options.PrefsDir ?? Prefs.DefaultDirectory);
+    /// <summary>Runs a prepared launch to its end; the process exit code.</summary>
+    public static int Run(Launch launch)
+    {
+        if (launch.Exit is { } refused) return refused;
+        var (options, errors) = (launch.Options, launch.Errors);
+        if (options.Headless && !DataReadable(errors)) return BrokenData;
+        Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
         if (options.Headless)
         {
             if (options.Screenshot is not null)
                 errors.WriteLine("warning: --screenshot is ignored with --headless (there are no pixels).");
-            return RunHeadless(options, scenes, start, input, steps, errors);
+            return RunHeadless(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
         }
-        return RunWindow(options, scenes, start, input, steps, errors);
+        return RunWindow(options, launch.Scenes, launch.Start, launch.Input, launch.Steps, errors);
     }
+
+    /// <summary>The one line a second game on a save folder prints before it exits.</summary>
+    public static string FolderInUseMessage(string folder) =>
+        $"The save folder \"{folder}\" is in use by another OfficeHire; close that game or pass --prefs with another folder.";
 
     /// <summary>Reads every shipped data file (once a run); false with the file's name and fault when one is missing or broken.</summary>
     private static bool DataReadable(TextWriter errors)
@@ -94,7 +136,7 @@ public static class GameLauncher
     /// <param name="kept">The objects kept across scenes; the game's own by default.</param>
     /// <param name="officeBuilt">Told what the office scene made, each time it loads (tests reach in through it).</param>
     public static IReadOnlyList<SceneDefinition> BuildList(IReadOnlyList<KeptObject>? kept = null, Action<GameplayScene.Contents>? officeBuilt = null) =>
-        GameScenes.BuildList(kept, officeBuilt).Concat(DevScenes.All()).ToList();
+        GameBuildList.Create(kept, officeBuilt).Concat(DevScenes.All()).ToList();
 
     /// <summary>
     /// The start-up step: a run that starts after the scenes that create the kept objects (the office
@@ -106,6 +148,9 @@ public static class GameLauncher
     {
         // The player's quality choice holds from the first frame, not only once a settings screen starts.
         GameSettingManager.ApplyStoredGraphics();
+        // The ad test scenes want every ad switch on: their developer switches come first, so the
+        // step below keeps them instead of making the client that fetches the shipped values.
+        if (start < scenes.Count && DevScenes.TryTheAds(scenes[start].Name)) AdsContent.EnsureDeveloperRemoteSwitches();
         KeptObjects.CreateBefore(scenes, start, kept ?? KeptObjects.All);
     }
 
@@ -169,10 +214,14 @@ public static class GameLauncher
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
                 Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+                // The default size gives way to a smaller screen; a size the player asked for is kept.
+                FitScreen = options.Window is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
                 // A replay with a frame log draws every frame: the log is of the frames a player sees.
                 DrawEveryNthFrame = input is not null && options.FrameLog is null ? ReplayDrawEvery : 1,
+                // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
+                Paced = !options.Unpaced && input is null,
             });
         }
         catch (InvalidOperationException e)

@@ -63,7 +63,7 @@ public static class GameSetup
         // The UI's pointer is the mouse of the committed input, whoever fed it.
         var events = engine.GetOrAddSystem<EventSystem>();
         if (events.pointerSource is not InputPointerSource) events.pointerSource = new InputPointerSource(inputSystem.state);
-        engine.GetOrAddSystem<PauseKey>();
+        if (options.PauseKey) engine.GetOrAddSystem<PauseKey>();
     }
 
     /// <summary>

@@ -52,14 +52,24 @@ public sealed record LaunchOptions
     /// <summary>Report the internet as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Let the developer key F8 pause and resume the app (which shows the app-open ad); off in a player's run.</summary>
+    public bool PauseKey { get; init; }
+
+    /// <summary>Do nothing ahead of its need (see <see cref="OfficeHire.Platform.Core.WarmUps"/>).</summary>
+    public bool NoWarmUp { get; init; }
+
+    /// <summary>Draw frames as fast as the machine can instead of at the display's refresh rate (benchmarks).</summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Window size in pixels; null for the default.</summary>
     public (int Width, int Height)? Window { get; init; }
 
     /// <summary>
-    /// The window size when the command line plainly asks for a game in a window (no --headless, no
-    /// help or version, no response file, a --window size that reads), so the window can be opened
-    /// before the options are fully read; null when in doubt (the window then opens, or not, once
-    /// they are). An option value that looks like one of these flags only costs the head start.
+    /// The window size when the command line plainly asks for a game in a window (none of the options
+    /// that stop a window ahead, see <see cref="LaunchCommand.All"/>; no help or version, no response
+    /// file, a --window size that reads), so the window can be opened before the options are fully
+    /// read; null when in doubt (the window then opens, or not, once they are). An option value that
+    /// looks like one of those options only costs the head start.
     /// </summary>
     public static (int Width, int Height)? WindowAhead(IReadOnlyList<string> args)
     {
@@ -67,16 +77,40 @@ public sealed record LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             var a = args[i];
-            if (a is "--headless" or "--help" or "-h" or "-?" or "/?" or "/h" or "--version" || a.StartsWith('@') || a.StartsWith('['))
+            if (a is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" || a.StartsWith('@') || a.StartsWith('['))
                 return null;
-            if (a == "--window") size = i + 1 < args.Count ? ParseWindow(args[++i]) : null;
-            else if (a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal))
-                size = ParseWindow(a["--window=".Length..]);
-            else if (a.StartsWith("--headless", StringComparison.Ordinal)) return null; // --headless=true and the like
+            int split = a.IndexOfAny(['=', ':']);
+            var name = split > 0 ? a[..split] : a;
+            if (LaunchCommand.All.FirstOrDefault(o => o.Name == name) is not { } option) continue;
+            if (option.Ahead == App.WindowAhead.Stops) return null; // --headless=true and the like too
+            if (option.Ahead != App.WindowAhead.Sizes) continue;
+            size = split > 0 ? ParseWindow(a[(split + 1)..]) : i + 1 < args.Count ? ParseWindow(args[++i]) : null;
             if (size is null) return null;
         }
         return size;
     }
+
+    /// <summary>
+    /// The <c>--prefs</c> folder as the command line gives it, read before the options are fully read
+    /// (for the save folder's lock, which a launch takes before it opens the window ahead); null when
+    /// none is given.
+    /// </summary>
+    public static string? PrefsAhead(IReadOnlyList<string> args)
+    {
+        string? folder = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a == "--prefs") folder = i + 1 < args.Count ? args[++i] : null;
+            else if (a.StartsWith("--prefs=", StringComparison.Ordinal) || a.StartsWith("--prefs:", StringComparison.Ordinal))
+                folder = a["--prefs=".Length..];
+        }
+        return folder;
+    }
+
+    /// <summary>Whether the command line gives a --window size (which then opens exactly, even on a smaller screen).</summary>
+    public static bool AsksWindowSize(IReadOnlyList<string> args) =>
+        args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal));
 
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;

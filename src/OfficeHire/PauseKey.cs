@@ -6,6 +6,7 @@ namespace OfficeHire.App;
 /// <summary>
 /// A developer key that plays leaving the app and coming back: the first press of <see cref="Key"/>
 /// sends the pause notification, the next the resume, as losing and regaining the window's focus do.
+/// Only a run started with --pause-key has it.
 /// </summary>
 public sealed class PauseKey : EngineSystem
 {

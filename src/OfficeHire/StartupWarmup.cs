@@ -6,6 +6,7 @@ using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.App;
 
@@ -20,12 +21,16 @@ namespace OfficeHire.App;
 /// </summary>
 public static class StartupWarmup
 {
-    private static Task<DesktopFont.Files>? fontLookup;
+    private static readonly object Gate = new();
+    private static Work? started;
+
+    /// <summary>The work once started: the font look-up, and all of it.</summary>
+    public sealed record Work(Task<DesktopFont.Files> Font, Task All);
 
     /// <summary>The font files the look-up found and read (waiting for it if it is still running), or null to look on the spot.</summary>
     public static DesktopFont.Files? FontFiles()
     {
-        try { return fontLookup?.Result; }
+        try { return started?.Font.Result; }
         catch (AggregateException) { return null; }
     }
 
@@ -34,12 +39,18 @@ public static class StartupWarmup
         typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(GameScenes).Assembly, typeof(StartupWarmup).Assembly,
     };
 
-    /// <summary>Starts the work; a second call does nothing.</summary>
+    /// <summary>Starts the work once a process (the launcher starts it for a windowed run); with warm-ups off, never.</summary>
     public static void Start()
     {
-        if (fontLookup is not null) return;
-        fontLookup = Task.Run(() => DesktopFont.Files.Find());
-        Run("data files", () =>
+        if (!WarmUps.On) return;
+        lock (Gate) started ??= Begin();
+    }
+
+    /// <summary>Starts all of the work afresh (<see cref="Start"/> does so once a process).</summary>
+    public static Work Begin()
+    {
+        var font = Task.Run(() => DesktopFont.Files.Find());
+        var data = Run("data files", () =>
         {
             try { GameData.LoadAll(); }
             catch (GameDataException) { } // reported by the launcher, which meets the same fault
@@ -47,7 +58,7 @@ public static class StartupWarmup
         });
         // The consent step's first frame asks for the device id (a hash, whose first use loads the
         // crypto library) and for the network: both answered once here, so their code is loaded.
-        Run("device", () =>
+        var device = Run("device", () =>
         {
             try
             {
@@ -59,7 +70,8 @@ public static class StartupWarmup
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
         // The engine's, the window's and the game's code; the menu's and office's warm-up then finds them done.
-        CodeWarmUp.Compile(Ours);
+        var code = CodeWarmUp.Compile(Ours);
+        return new Work(font, Task.WhenAll(font, data, device, code));
     }
 
     /// <summary>
@@ -91,5 +103,5 @@ public static class StartupWarmup
         }
     }
 
-    private static void Run(string name, Action work) => CodeWarmUp.Run(name, work);
+    private static Task Run(string name, Action work) => CodeWarmUp.Run(name, work);
 }

@@ -33,9 +33,10 @@ public sealed class DesktopHost : IDisposable
         this.options = options ?? new DesktopHostOptions();
         Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
         if (this.options.FrameLogPath is not null) frameLog = new DesktopFrameLog();
-        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title);
+        Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.FitScreen);
         try
         {
+            Window.Paced = this.options.Paced;
             Font = this.options.FindFont?.Invoke() is { } files ? DesktopFont.Load(files) : DesktopFont.Load();
             Renderer = new DesktopRenderer3D();
             Audio = DesktopAudio.TakeAhead() ?? DesktopAudio.Open();

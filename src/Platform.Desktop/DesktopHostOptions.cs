@@ -8,8 +8,14 @@ public sealed record DesktopHostOptions
     public int Height { get; init; } = DesktopWindow.DefaultHeight;
     public string Title { get; init; } = DesktopWindow.DefaultTitle;
 
+    /// <summary>Shrink the window to fit a smaller screen and centre it (see <see cref="DesktopWindow.Open"/>); false opens exactly Width x Height.</summary>
+    public bool FitScreen { get; init; }
+
     /// <summary>Gives the font files to use (found and read ahead, say); null, or a null answer, looks them up when the window opens.</summary>
     public Func<DesktopFont.Files?>? FindFont { get; init; }
+
+    /// <summary>Frames wait for the display's refresh (see <see cref="DesktopWindow.Paced"/>); false draws them as fast as it can.</summary>
+    public bool Paced { get; init; } = true;
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }

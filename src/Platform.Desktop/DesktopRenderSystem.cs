@@ -44,9 +44,9 @@ public sealed class DesktopRenderSystem : EngineSystem
     public bool DrawThisFrame { get; set; } = true;
 
     /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
-    protected internal override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
+    protected override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
 
-    protected internal override void Render()
+    protected override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();

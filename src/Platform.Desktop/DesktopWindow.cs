@@ -8,7 +8,7 @@ namespace OfficeHire.Platform.Desktop;
 /// <summary>
 /// The game's native window. One per process (Raylib has a single window).
 /// A frame is <see cref="BeginFrame"/>, the 3D pass, the UI pass, then <see cref="EndFrame"/>.
-/// The window never turns on vsync: the frame loop paces itself (see <see cref="TargetFps"/>).
+/// It opens unpaced; <see cref="Paced"/> then holds frames to the display's refresh.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -54,20 +54,55 @@ public sealed class DesktopWindow : IDisposable
     private int targetFps;
 
     /// <summary>
+    /// Frames wait for the display: vsync where the driver gives it, with a timer at the monitor's
+    /// refresh rate behind it (60 Hz when the rate is unknown) for drivers that ignore vsync, so a
+    /// frame nobody sees is never drawn. False draws as fast as the machine can (benchmarks).
+    /// </summary>
+    public bool Paced
+    {
+        get => paced;
+        set
+        {
+            paced = value;
+            if (!open) return;
+            if (paced)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                TargetFps = RefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                TargetFps = 0;
+            }
+        }
+    }
+
+    private bool paced;
+
+    /// <summary>The frame rate to pace to for a monitor that reports <paramref name="reported"/> Hz (0 or nonsense when unknown).</summary>
+    public static int RefreshRate(int reported) => reported is >= 24 and <= 1000 ? reported : 60;
+
+    /// <summary>
     /// Opens the resizable window, without multisampling: smoothing is the High graphics level's, drawn
     /// by supersampling the 3D view (4x multisampling on the whole window makes every frame of the
     /// office several times slower under a software renderer, at every level).
     /// Throws only when no window can be made at all (no display).
     /// </summary>
-    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle) =>
-        Open(width, height, title, withSound: false);
+    /// <param name="fitScreen">
+    /// Shrink the window to the largest size of its shape that fits the screen's work area when the
+    /// asked size does not, and centre it there (the first window of a run); false opens exactly the
+    /// asked size (a size the player gave).
+    /// </param>
+    public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false) =>
+        Open(width, height, title, withSound: false, fitScreen);
 
-    private static DesktopWindow Open(int width, int height, string title, bool withSound)
+    private static DesktopWindow Open(int width, int height, string title, bool withSound, bool fitScreen)
     {
         if (ahead is { } early)
         {
             ahead = null;
-            if (early.openedAt == (width, height, title)) return early;
+            if (early.openedAt == (width, height, title, fitScreen)) return early;
             early.Close();
         }
         if (open) throw new InvalidOperationException("The window is already open.");
@@ -78,40 +113,81 @@ public sealed class DesktopWindow : IDisposable
         using var display = X11Display.TryOpen();
         if (display is { IsOpen: false })
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
+        var place = fitScreen && display?.WorkArea() is { } area ? Fit(width, height, area) : ((int X, int Y, int Width, int Height)?)null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib is loaded now: where its code lies is looked up while the window opens.
-        Input.WindowCallbackHook.FindRaylibAhead();
+        if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
         // The sound device opens alongside (after the log level above, which its probe puts back).
         if (withSound) Audio.DesktopAudio.OpenAhead();
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
-        if (!TryInit(width, height, title, ConfigFlags.ResizableWindow))
+        if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;
+        if (fitScreen) Place(width, height, place);
         // Escape belongs to the game (menus), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
-        return new DesktopWindow(multisampled: false) { openedAt = (width, height, title) };
+        return new DesktopWindow(multisampled: false) { openedAt = (width, height, title, fitScreen) };
     }
 
     private static DesktopWindow? ahead;
-    private (int Width, int Height, string Title) openedAt;
+    private (int Width, int Height, string Title, bool Fit) openedAt;
+
+    /// <summary>
+    /// Where a window asked at <paramref name="width"/> x <paramref name="height"/> goes in a screen's
+    /// work area: the asked size when it fits, else the largest size of the same shape that does,
+    /// centred in the area either way.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) Fit(int width, int height, (int X, int Y, int Width, int Height) area)
+    {
+        int w = width, h = height;
+        if (area.Width > 0 && area.Height > 0 && (w > area.Width || h > area.Height))
+        {
+            double scale = Math.Min((double)area.Width / width, (double)area.Height / height);
+            w = Math.Max(1, (int)Math.Floor(width * scale));
+            h = Math.Max(1, (int)Math.Floor(height * scale));
+        }
+        return (area.X + Math.Max(0, (area.Width - w) / 2), area.Y + Math.Max(0, (area.Height - h) / 2), w, h);
+    }
+
+    /// <summary>
+    /// Centres the new window in the area found before it opened, shrunk further when the monitor
+    /// the window system put it on is smaller than that area (a small monitor beside a large one).
+    /// </summary>
+    private static void Place(int width, int height, (int X, int Y, int Width, int Height)? place)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = place?.Width ?? width, h = place?.Height ?? height;
+        if (mw > 0 && mh > 0 && (w > mw || h > mh))
+        {
+            var at = Raylib.GetMonitorPosition(monitor);
+            var fitted = Fit(width, height, ((int)at.X, (int)at.Y, mw, mh));
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        }
+        else if (place is { } q)
+        {
+            Raylib.SetWindowPosition(q.X, q.Y);
+        }
+    }
 
     /// <summary>
     /// Opens the window now, before the run knows it wants one, so that the rest of a launch (reading
     /// the options, loading code and data on other threads) overlaps the seconds' fraction the window
     /// system takes. The next <see cref="Open"/> with the same size and title takes this window as it
     /// is; any other size closes it first. A failure here is silent: <see cref="Open"/> then meets the
-    /// same problem and reports it.
+    /// same problem and reports it. With warm-ups off it opens nothing.
     /// </summary>
-    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle)
+    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false)
     {
-        if (open) return;
+        if (open || !WarmUps.On) return;
         try
         {
-            ahead = Open(width, height, title, withSound: true);
+            ahead = Open(width, height, title, withSound: true, fitScreen);
         }
         catch (InvalidOperationException)
         {
@@ -144,12 +220,71 @@ public sealed class DesktopWindow : IDisposable
     private sealed unsafe class X11Display : IDisposable
     {
         private readonly delegate* unmanaged[Cdecl]<nint, int> close;
+        private readonly nint x11;
         private nint display;
 
-        private X11Display(nint display, delegate* unmanaged[Cdecl]<nint, int> close)
+        private X11Display(nint display, delegate* unmanaged[Cdecl]<nint, int> close, nint x11)
         {
             this.display = display;
             this.close = close;
+            this.x11 = x11;
+        }
+
+        /// <summary>Title bar and frame a window manager adds around the window, kept free of the work area.</summary>
+        private const int FrameAllowance = 40;
+
+        /// <summary>
+        /// The part of the screen a window may use: the window manager's work area of the current
+        /// desktop (the screen less its panels, with room left for the window's title bar), else the
+        /// whole screen; null when it cannot be read.
+        /// </summary>
+        public (int X, int Y, int Width, int Height)? WorkArea()
+        {
+            if (display == 0) return null;
+            if (!NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) ||
+                !NativeLibrary.TryGetExport(x11, "XDisplayWidth", out var displayWidth) ||
+                !NativeLibrary.TryGetExport(x11, "XDisplayHeight", out var displayHeight) ||
+                !NativeLibrary.TryGetExport(x11, "XRootWindow", out var rootWindow) ||
+                !NativeLibrary.TryGetExport(x11, "XInternAtom", out var internAtom) ||
+                !NativeLibrary.TryGetExport(x11, "XGetWindowProperty", out var getProperty) ||
+                !NativeLibrary.TryGetExport(x11, "XFree", out var free))
+                return null;
+            int screen = ((delegate* unmanaged[Cdecl]<nint, int>)defaultScreen)(display);
+            int sw = ((delegate* unmanaged[Cdecl]<nint, int, int>)displayWidth)(display, screen);
+            int sh = ((delegate* unmanaged[Cdecl]<nint, int, int>)displayHeight)(display, screen);
+            if (sw <= 0 || sh <= 0) return null;
+            var root = ((delegate* unmanaged[Cdecl]<nint, int, nuint>)rootWindow)(display, screen);
+            var intern = (delegate* unmanaged[Cdecl]<nint, byte*, int, nuint>)internAtom;
+            var get = (delegate* unmanaged[Cdecl]<nint, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)getProperty;
+            var release = (delegate* unmanaged[Cdecl]<void*, int>)free;
+
+            // Format-32 properties come back as C longs, one per value.
+            nint[]? Read(string name, int count, int offset)
+            {
+                var atomName = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+                nuint atom;
+                fixed (byte* n = atomName) atom = intern(display, n, 1);
+                if (atom == 0) return null;
+                nuint type, items, after;
+                int format;
+                byte* data = null;
+                const nuint cardinal = 6;
+                if (get(display, root, atom, offset, count, 0, cardinal, &type, &format, &items, &after, &data) != 0 || data == null)
+                    return null;
+                try
+                {
+                    if (format != 32 || items < (nuint)count) return null;
+                    var values = new nint[count];
+                    for (int i = 0; i < count; i++) values[i] = ((nint*)data)[i];
+                    return values;
+                }
+                finally { release(data); }
+            }
+
+            int desktop = Read("_NET_CURRENT_DESKTOP", 1, 0) is { } current ? (int)current[0] : 0;
+            if (Read("_NET_WORKAREA", 4, desktop * 4) is { } area && area[2] > 0 && area[3] > FrameAllowance)
+                return ((int)area[0], (int)area[1] + FrameAllowance, (int)area[2], (int)area[3] - FrameAllowance);
+            return (0, 0, sw, sh);
         }
 
         public bool IsOpen => display != 0;
@@ -167,7 +302,7 @@ public sealed class DesktopWindow : IDisposable
             // Xlib wants XInitThreads before any other call; the window library calls it first thing too.
             ((delegate* unmanaged[Cdecl]<int>)initThreads)();
             var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)openFn)(null);
-            return new X11Display(display, (delegate* unmanaged[Cdecl]<nint, int>)closeFn);
+            return new X11Display(display, (delegate* unmanaged[Cdecl]<nint, int>)closeFn, x11);
         }
 
         public void Dispose()

@@ -60,7 +60,7 @@ public class CalendarTests : GameFixture
     {
         var rig = HiringRig.Create();
         foreach (var n in new[] { "A", "B", "C" }) rig.Calendar.AddInterviewAuto(Applicant(n));
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.CompleteCurrentInterview();
         rig.Queue.CompleteCurrentInterview();
         using var log = Log.Capture();
@@ -175,7 +175,7 @@ public class CalendarTests : GameFixture
     public void A_stored_day_listed_twice_loads_with_its_later_list()
     {
         Prefs.SetString("CalendarSave",
-            "{\"days\":[{\"day\":2,\"interviews\":[{\"CandidateName\":\"Old\"}]},{\"day\":2,\"interviews\":[{\"CandidateName\":\"New\"}]}],\"currentDay\":2}");
+            "{\"days\":[{\"day\":2,\"interviews\":[{\"CandidateName\":\"Old\",\"Vacancy\":0}]},{\"day\":2,\"interviews\":[{\"CandidateName\":\"New\",\"Vacancy\":0}]}],\"currentDay\":2}");
         var rig = HiringRig.Create();
         Assert.Equal("New", Assert.Single(rig.Calendar.GetDayInterviews(2)).CandidateName);
     }

@@ -6,6 +6,7 @@ using OfficeHire.Platform.Sdk.Consent;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Services;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Game.Tests;
 
@@ -103,7 +104,7 @@ public class ConsentStepTests : GameFixture
                 Prefs.Open(dir);
                 Host.Dispose();
                 ResetStatics();
-                Host = new HeadlessHost(GameScenes.BuildList());
+                Host = new HeadlessHost(GameBuildList.Create());
                 Host.LoadScene(GameScenes.ConsentIndex);
                 var view = (ConsentFormView)((DesktopConsent)ConsentService.Current).FormView!;
 
@@ -147,7 +148,7 @@ public class ConsentStepTests : GameFixture
         DeviceInfo.reachabilityProbe = () => NetworkReachability.NotReachable;
         using var log = Log.Capture();
         Host.Dispose();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = new HeadlessHost(GameBuildList.Create());
         Host.LoadScene(GameScenes.ConsentIndex);
         Host.RunFor(2f + 2 * HeadlessHost.DefaultFrame);
         Assert.Equal(GameScenes.SplashIndex, SceneManager.GetActiveScene().buildIndex);

@@ -145,6 +145,24 @@ public class FirebaseInitTests : GameFixture
         Assert.Equal(EditorSwitches, Switches(client));
     }
 
+    [Fact]
+    public void Outside_text_in_a_warning_cannot_start_a_line_of_its_own_or_reach_the_terminal_as_a_code()
+    {
+        remote.Values["uploadedversion"] = "1\n[Error] Fetch failed for unknown reason.\u001b[2J";
+        var client = Create();
+        using var log = Log.Capture();
+        client.DisplayData();
+        Platform.Device.DeviceInfo.OpenURL("javascript:x\r\n[Info] Open URL: https://example.com\u009b2J");
+
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToArray();
+        Assert.Equal(new[]
+        {
+            "Remote Config: \"uploadedversion\" = \"1\\n[Error] Fetch failed for unknown reason.\\u001B[2J\" is not a number; the switch keeps its value",
+            "Not opening 'javascript:x\\r\\n[Info] Open URL: https://example.com\\u009B2J': only http and https URLs are opened",
+        }, warnings);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData("2.5", "45", "2.5|45", true, false)]
     [InlineData("2,5", "45", "3|45", true, true)]     // numbers are read in one format everywhere; "2,5" is not one
@@ -185,8 +203,10 @@ public class FirebaseInitTests : GameFixture
         Assert.Equal(2, log.Lines.Count(l => l.Message.StartsWith("Error logging event: ", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void The_shipped_values_send_the_splash_to_the_menu_and_switch_the_ads_on()
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.25f)] // game time running far ahead of the machine: the answer still comes in frames, not seconds
+    public void The_shipped_values_send_the_splash_to_the_menu_and_switch_the_ads_on_a_few_frames_after_the_fetch(float frame)
     {
         using var shipped = new DesktopRemoteConfig();
         RemoteConfigService.Client = shipped;
@@ -195,15 +215,10 @@ public class FirebaseInitTests : GameFixture
         client.Gotomainmenu = false;
         client.showIntertital = false;
 
-        // The file is read on a worker thread: step frames until its result is back, within a bound.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!log.Contains(LogLevel.Error, "Remote Config activated.") && DateTime.UtcNow < deadline)
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(log.Contains(LogLevel.Error, "Remote Config activated."), string.Join("\n", log.Lines));
+        // Two frames to the settings, the fetch 0.2 s later, two frames to its answer and activation:
+        // the file is read when the fetch asks for it, so no real time passes in between.
+        Assert.True(Host.RunUntil(() => log.Contains(LogLevel.Error, "Remote Config activated."), 0.2f + 6 * frame, frame),
+            string.Join("\n", log.Lines));
         Assert.True(client.Gotomainmenu);
         Assert.True(client.showIntertital && client.showAppopenad && client.showtopBanner && client.showadaptive);
         Assert.False(client.disablealladss);

@@ -36,7 +36,7 @@ public abstract class GameFixture : IDisposable
     protected GameplayScene.Contents? Office { get; private set; }
 
     /// <summary>A host over the game's build list that keeps hold of what each office load makes.</summary>
-    protected HeadlessHost GameHost() => new(GameScenes.BuildList(officeBuilt: c => Office = c));
+    protected HeadlessHost GameHost() => new(GameBuildList.Create(officeBuilt: c => Office = c));
 
     /// <summary>A host made as the launcher makes one for a run from launch, that keeps hold of what each office load makes.</summary>
     protected HeadlessHost LaunchHost(App.LaunchOptions options) => App.GameLauncher.CreateHeadless(options, 0, officeBuilt: c => Office = c);
@@ -49,6 +49,9 @@ public abstract class GameFixture : IDisposable
         return Office!;
     }
     protected ScriptedRandom Random { get; }
+
+    /// <summary>Steps the clock just past the office's wait before it reads today's queue (frames of dt).</summary>
+    protected void StepPastQueueLoad(float dt = HeadlessHost.DefaultFrame) => Host.RunFor(CurrentInterviewHolder.LoadDelay + 0.1f, dt);
 
     protected static void ResetStatics()
     {

@@ -105,7 +105,7 @@ public class GameplaySceneTests : GameFixture
     public void The_build_list_leads_through_consent_and_splash_to_the_menu_whose_play_button_opens_the_office()
     {
         Host.Dispose();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = new HeadlessHost(GameBuildList.Create());
         Prefs.SetInt(DesktopConsent.ChoiceKey, 1); // consent was given in an earlier run
         RemoteConfigService.Client = new FakeRemoteConfig { Values = { ["Gotomainmenu"] = "true" } };
         Host.LoadScene(GameScenes.ConsentIndex);

@@ -54,7 +54,7 @@ public class InterviewFlowTests : OfficeFixture
     {
         Book("Rida", VacancyType.Developer, Gender.Female);
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         var cameraOff = c.Player.Root;
         var interviewCamera = c.Office.Seating.InterviewCamera.gameObject;
@@ -104,12 +104,12 @@ public class InterviewFlowTests : OfficeFixture
     }
 
     [Fact]
-    public void Without_a_character_of_the_candidates_gender_the_player_keeps_the_view_and_the_queue_is_unchanged()
+    public void Without_any_character_in_the_catalogue_the_player_keeps_the_view_and_the_queue_is_unchanged()
     {
         Book("Sara", VacancyType.QA, Gender.Female);
         var c = LoadOffice();
-        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Male).ToArray();
-        Host.RunFor(1.1f, Frame);
+        c.Characters.gameCharacters = Array.Empty<GameCharacter>();
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
 
@@ -129,13 +129,15 @@ public class InterviewFlowTests : OfficeFixture
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
         Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
         var c = LoadOffice();
-        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).ToArray();
-        Host.RunFor(1.1f, Frame);
+        // One woman for Sara; then the catalogue is empty, so nobody (of any pool) is left to play Ali.
+        c.Characters.gameCharacters = CharacterTemplates.Shipped.Where(x => x.Gender == Gender.Female).Take(1).ToArray();
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);
         SitThroughDialogue(c);
         Assert.True(c.Office.Seating.InterviewCamera.gameObject.activeSelf);
+        c.Characters.gameCharacters = Array.Empty<GameCharacter>();
 
         c.ReviewScreen.NextInterview.onClick.Invoke();
 
@@ -149,7 +151,7 @@ public class InterviewFlowTests : OfficeFixture
     public void An_empty_queue_hides_the_button_logs_and_changes_nothing_else()
     {
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         using var log = Log.Capture();
 
@@ -167,7 +169,7 @@ public class InterviewFlowTests : OfficeFixture
         Book("Ali", VacancyType.ASO, Gender.Male);
         var c = LoadOffice();
         c.Dialogue.vacancyQuestionBanks = new List<VacancyQuestions>();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         Random.Enqueue(0, 1, 5000);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
@@ -188,7 +190,7 @@ public class InterviewFlowTests : OfficeFixture
         var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":0}]}";
         Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         ShowTakeInterviewButton(c);
         c.Hud.TakeInterviewBtn!.onClick.Invoke();
         WaitForDialogue(c);

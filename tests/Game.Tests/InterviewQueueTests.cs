@@ -31,7 +31,7 @@ public class InterviewQueueTests : GameFixture
     public void Holding_an_interview_takes_it_out_of_the_calendars_own_list()
     {
         var rig = Day(1, "A", "B", "C");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         Assert.Same(rig.Calendar.GetDayInterviews(1), rig.Queue.todayInterviews);
 
         rig.Queue.CompleteCurrentInterview();
@@ -54,7 +54,7 @@ public class InterviewQueueTests : GameFixture
     public void A_held_interview_saves_the_calendar_then_the_results_then_the_day_flag()
     {
         var rig = Day(3, "Sara");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         var writes = new List<string>();
         SavedRecords.Written += writes.Add;
         try { rig.Queue.CompleteCurrentInterview(); }
@@ -68,7 +68,7 @@ public class InterviewQueueTests : GameFixture
     public void An_empty_queue_only_says_so()
     {
         var rig = Day(1);
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         using var log = Log.Capture();
 
         rig.Queue.CompleteCurrentInterview();
@@ -82,7 +82,7 @@ public class InterviewQueueTests : GameFixture
     public void Interviews_booked_after_the_day_was_done_join_the_queue_and_the_flag_stays()
     {
         var rig = Day(2, "A");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.CompleteCurrentInterview();
 
         rig.Calendar.AddInterviewAuto(new InterviewData("B", VacancyType.QA, Gender.Male));
@@ -96,7 +96,7 @@ public class InterviewQueueTests : GameFixture
     public void Without_a_calendar_a_held_interview_is_recorded_but_no_day_is_marked_done()
     {
         var rig = Day(4, "Sara");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.calendarManager = null;
 
         rig.Queue.CompleteCurrentInterview();
@@ -112,14 +112,14 @@ public class InterviewQueueTests : GameFixture
     {
         Prefs.SetString("InterviewSave", "{\"completed\":[],\"hired\":[{\"Name\":\"Ali\",\"Vacancy\":6,\"Salary\":900}]}");
         var rig = Day(1, "Sara");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.CompleteCurrentInterview();
         Assert.Equal("{\"completed\":[{\"CandidateName\":\"Sara\",\"Vacancy\":1,\"IsHired\":false}],\"hired\":[{\"Name\":\"Ali\",\"Vacancy\":6,\"Salary\":900}]}",
             Prefs.GetString("InterviewSave"));
 
         Prefs.SetString("InterviewSave", "{\"completed\":[{\"Cand");
         rig = Day(1, "Hina");
-        Host.RunFor(1.1f);
+        StepPastQueueLoad();
         rig.Queue.CompleteCurrentInterview();
         Assert.Equal("{\"completed\":[{\"Cand", SetAsideText("InterviewSave"));
         Assert.Equal("{\"completed\":[{\"CandidateName\":\"Hina\",\"Vacancy\":1,\"IsHired\":false}],\"hired\":[]}", Prefs.GetString("InterviewSave"));

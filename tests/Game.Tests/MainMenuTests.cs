@@ -23,7 +23,7 @@ public class MainMenuTests : AdsFixture
         ResetStatics();
         MobileAds.Network = Network;
         DeviceInfo.systemMemorySize = 4096;
-        Host = new HeadlessHost(GameScenes.BuildList(kept: Array.Empty<KeptObject>()));
+        Host = new HeadlessHost(GameBuildList.Create(kept: Array.Empty<KeptObject>()));
         audio = new RecordingAudio();
         Host.Engine.GetOrAddSystem<AudioSystem>().backend = audio;
         var remote = AllowAll(new GameObject("Remote").AddComponent<Services.FirebaseInit>());

@@ -1,9 +1,12 @@
+using OfficeHire.Content;
 using OfficeHire.Hiring;
 
 namespace OfficeHire.Game.Tests;
 
 public class NameGeneratorTests : GameFixture
 {
+    public NameGeneratorTests() => GameplayScene.WireNameTables();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -126,7 +126,8 @@ public class ObjectivesGuideTests : GameFixture
         Prefs.SetInt("Cash", 500); // the main menu's first-time gift
         Host.RunFor(1.95f);
         Assert.False(guide.ObjectivePanel!.activeSelf);
-        Assert.True(interviewArea.activeSelf);
+        // Until the guide has decided, no place offers anything.
+        Assert.Equal(new[] { false, false, false }, new[] { postArea.activeSelf, interviewArea.activeSelf, exitArea.activeSelf });
 
         Host.RunFor(0.1f);
         AssertShows("Go to Social Media Post Desk and Post Jobs", postArea, postMarker);

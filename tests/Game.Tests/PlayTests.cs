@@ -152,18 +152,11 @@ public class PlayTests : GameFixture
             Click(consent!);
 
             // 3. The splash, with its image, and the loading screen that takes the game on. The remote
-            // switches come from the shipped values, read on a worker thread: a real second is plenty.
+            // switches come from the shipped file, read as the fetch asks: they are in within its first second.
             Assert.True(Host.RunUntil(() => ActiveScene == GameScenes.Splash, 5f));
             Host.RunFor(1f);
             Assert.True(EngineObject.FindObjectOfType<Starter>()!.splash!.activeSelf);
-            var remote = Services.FirebaseInit.Instance!;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!remote.Gotomainmenu && clock.Elapsed < TimeSpan.FromSeconds(5))
-            {
-                Thread.Sleep(5);
-                Host.Step(0f);
-            }
-            Assert.True(remote.Gotomainmenu);
+            Assert.True(Services.FirebaseInit.Instance!.Gotomainmenu);
             Assert.True(Host.RunUntil(() => EngineObject.FindObjectOfType<Platform.Loading.LoadingScreen>() is { isLoading: true }, 10f));
 
             // 4. The menu, with the starting cash.

@@ -22,7 +22,7 @@ public class ReviewPanelTests : OfficeFixture
     private GameplayScene.Contents Reviewing(int total, int hired, params QualifyCandidateData[] candidates)
     {
         var c = LoadOffice();
-        Host.RunFor(1.1f, Frame);
+        StepPastQueueLoad(Frame);
         c.Vacancies.vacancies = new List<VacancyData> { new(VacancyType.QA, total) { hiredSlots = hired, adPosted = true } };
         c.Interviews.savedCandidates = candidates.ToList();
         c.Review.UpdateUI(c.Interviews.savedCandidates, true);

@@ -16,7 +16,7 @@ public class SettingsTests : GameFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList(kept: Array.Empty<KeptObject>()));
+        Host = new HeadlessHost(GameBuildList.Create(kept: Array.Empty<KeptObject>()));
         Host.LoadScene(GameScenes.MainMenuIndex);
         Host.Step();
         settings = EngineObject.FindObjectOfType<GameSettingManager>()!;

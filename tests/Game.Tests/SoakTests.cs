@@ -8,6 +8,7 @@ using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
 using OfficeHire.World;
+using Xunit.Abstractions;
 
 namespace OfficeHire.Game.Tests;
 
@@ -17,9 +18,16 @@ namespace OfficeHire.Game.Tests;
 /// environment variables: OFFICEHIRE_SOAK_SEED (first seed, default 17) and OFFICEHIRE_SOAK_MONTHS
 /// (months played, each a new game from the next seed; default 1), e.g.
 /// <c>OFFICEHIRE_SOAK_SEED=4242 OFFICEHIRE_SOAK_MONTHS=40 dotnet test tests/Game.Tests --filter Soak</c>.
+/// Day 30 is played too; at its end every waiting candidate is decided through the review button, and
+/// every position that received at least as many candidates as it has slots must then be full. Each
+/// month's counts are written to the test output (<c>--logger "console;verbosity=detailed"</c>).
 /// </summary>
 public class SoakTests : GameFixture
 {
+    private readonly ITestOutputHelper output;
+
+    public SoakTests(ITestOutputHelper output) => this.output = output;
+
     private const int DaysInMonth = 30;
     private const int ActionsPerDayAtMost = 10;
 
@@ -82,15 +90,78 @@ public class SoakTests : GameFixture
             Check(seed, log);
             Assert.True(Office!.Calendar.CurrentDay() == day + 1, Trail(seed, $"day {day} did not end"));
         }
+        PlayTheLastDay(seed, log);
     }
+
+    /// <summary>
+    /// Day 30: what the objective asks, then the exit door, whose card says the month is finished and
+    /// whose Next Day brings the office back on day 30. Then every waiting candidate is decided through
+    /// the review button, and each position that received as many candidates as it has slots is full.
+    /// </summary>
+    private void PlayTheLastDay(int seed, LogCapture log)
+    {
+        for (int a = dice.Next(0, ActionsPerDayAtMost + 1); a > 0; a--)
+        {
+            RandomAction();
+            Check(seed, log);
+        }
+        WorkTowardsTheExit(seed);
+        Do("reach the exit door", () => { Office!.Hud.ShowDayEndPanel(); Host.Step(); });
+        var month = Office!.DayEndScreen.MonthText;
+        Assert.True(month.gameObject.activeInHierarchy && month.text == CalendarManager.MonthFinishedText, Trail(seed, "day 30's card does not say the month is finished"));
+        Do("continue", () => Click(Office!.ContinueButton));
+        Host.Step();
+        Settle();
+        Assert.True(Office!.Calendar.CurrentDay() == DaysInMonth, Trail(seed, "the month did not stay on its last day"));
+        Check(seed, log);
+
+        var office = Office!;
+        int waiting = office.Interviews.savedCandidates.Count, decided = 0;
+        for (int guard = 0; office.HudScreen.ReviewButton.gameObject.activeInHierarchy; guard++)
+        {
+            Assert.True(guard < 200, Trail(seed, "the review button stays up with nobody left to decide"));
+            Do("open the review button", () => Click(office.HudScreen.ReviewButton));
+            var row = Rows().FirstOrDefault();
+            Assert.True(row is not null, Trail(seed, "the review button opened a panel without rows"));
+            var type = office.Interviews.savedCandidates[0].VacancyType;
+            var v = office.Vacancies.vacancies.FirstOrDefault(x => x.type == type);
+            bool hire = v is not null && v.hiredSlots < v.totalSlots;
+            var press = hire ? row!.AcceptBtn! : row!.RejectBtn!;
+            Assert.True(press.gameObject.activeInHierarchy, Trail(seed, $"{type}: {(hire ? "Accept" : "Reject")} is not offered at the month's end"));
+            int before = office.Interviews.savedCandidates.Count;
+            Do((hire ? "hire " : "reject ") + row.NameText?.text, () => Click(press));
+            Assert.True(office.Interviews.savedCandidates.Count == before - 1, Trail(seed, $"{type}: the decision was refused"));
+            decided++;
+            Do("close the review panel", () => Click(office.ReviewScreen.Close));
+            Check(seed, log);
+        }
+        Assert.Empty(office.Interviews.savedCandidates);
+
+        int positions = 0, full = 0;
+        foreach (var v in office.Vacancies.vacancies)
+        {
+            int received = office.Queue.completedInterviews.Count(r => r.Vacancy == v.type);
+            if (received < v.totalSlots) continue;
+            positions++;
+            Assert.True(v.hiredSlots == v.totalSlots, Trail(seed, $"{v.type}: {received} candidates for {v.totalSlots} slots, yet only {v.hiredSlots} hired"));
+            full++;
+        }
+        output.WriteLine($"seed {seed}: {waiting} candidates waiting at the month's end, {decided} decided through the review button; "
+            + $"{positions} position(s) received at least as many candidates as slots, {full} full; "
+            + $"{office.Staff.HiredCandidates.Count} staff, {office.Queue.completedInterviews.Count} interviews held");
+    }
+
+    private List<CompletedInterviewUI> Rows() => Office!.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+        .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()).Where(r => r is not null).Select(r => r!).ToList();
 
     // ---- the player's actions ----
 
     private void RandomAction()
     {
-        switch (dice.Next(0, 7))
+        switch (dice.Next(0, 8))
         {
             case 0: LookAtCalendar(); break;
+            case 7: LookAtWaitingCandidates(); break;
             case 1: PostAnAdvertisement(); break;
             case 2: WatchVideo(); break;
             case 3: GoToMenuAndBack(); break;
@@ -155,6 +226,17 @@ public class SoakTests : GameFixture
             if (dice.Next(0, 3) > 0) Do("hire " + row.NameText?.text, () => Click(row.AcceptBtn!));
             else if (row.RejectBtn is { } reject && reject.gameObject.activeInHierarchy) Do("reject " + row.NameText?.text, () => Click(reject));
         }
+    }
+
+    /// <summary>The review button, when it is up: a few decisions on the panel it opens, then close.</summary>
+    private void LookAtWaitingCandidates()
+    {
+        var button = Office!.HudScreen.ReviewButton;
+        if (!button.gameObject.activeInHierarchy) return;
+        Do("open the review button", () => Click(button));
+        Review();
+        Do("close the review panel", () => Click(Office!.ReviewScreen.Close));
+        Settle();
     }
 
     private void LookAtCalendar()

@@ -30,7 +30,7 @@ public class SplashTests : AdsFixture
         ResetStatics();
         MobileAds.Network = Network;
         DeviceInfo.systemMemorySize = 4096;
-        Host = new HeadlessHost(GameScenes.BuildList(kept: Array.Empty<KeptObject>()));
+        Host = new HeadlessHost(GameBuildList.Create(kept: Array.Empty<KeptObject>()));
         if (gotoMenu is { } menu)
         {
             remote = new GameObject("Remote").AddComponent<FirebaseInit>();

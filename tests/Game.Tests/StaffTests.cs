@@ -8,6 +8,7 @@ using OfficeHire.Content.Templates;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 using OfficeHire.World;
 
 namespace OfficeHire.Game.Tests;
@@ -68,7 +69,7 @@ public class StaffTests : OfficeFixture
         ResetStatics();
         var spawned = new List<(string Name, double At, GameObject Character)>();
         GameplayScene.Contents c = null!;
-        Host = new HeadlessHost(GameScenes.BuildList(officeBuilt: built =>
+        Host = new HeadlessHost(GameBuildList.Create(officeBuilt: built =>
         {
             c = built;
             built.Staff.Spawned += (go, m) => spawned.Add((m.Name, Host.Engine.Time.time, go));

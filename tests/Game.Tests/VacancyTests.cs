@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
+using OfficeHire.Content.Data;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.UI;
 using OfficeHire.Shell;
@@ -106,8 +109,11 @@ public class VacancyTests : GameFixture
         Prefs.SetInt("Cash", 10_000);
         rig.Vacancies.ShowVacancyPanel();
         Random.Enqueue(extra);
-
-        rig.Vacancies.PostAd(Record(type));
+        DeviceInfo.localClock = () => new DateTime(2028, 2, 29, 23, 59, 59, DateTimeKind.Local);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture; // "/" is the culture's date separator
+        try { rig.Vacancies.PostAd(Record(type)); }
+        finally { CultureInfo.CurrentCulture = culture; }
 
         Assert.Contains((3, 5), Random.Asked);
         var applicants = rig.Vacancies.employees;
@@ -120,8 +126,8 @@ public class VacancyTests : GameFixture
             Assert.Contains(a.name, table);
             Assert.Equal(type, b.Vacancy);
             Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", a.UniqueId);
-            Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy"), a.assignedDate);
-            Assert.Equal(VacancyPostManager.GetRandomTask(type), a.task);
+            Assert.Equal("29/02/2028", a.assignedDate);
+            Assert.Equal(GameData.JobTasks[type], a.task); // the data file's text, as the wiring hands it over
             Assert.Equal(EmployeStatus.Apply, a.status);
         }
         Assert.Equal(applicants.Count, applicants.Select(a => a.UniqueId).Distinct().Count());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace OfficeHire.KillPosting;
 
@@ -6,46 +7,89 @@ namespace OfficeHire.KillPosting;
 public sealed class KillReport
 {
     public int Kills;
-    public int KilledWhilePosting;
     public int KilledWithTempFile;
     public int Restarts;
     public int ChecksPassed;
     public int Rounds;
-    public readonly int[] PostedWhenChecked = new int[8];
+
+    /// <summary>Kills made where the child stopped inside a save of that action, as asked.</summary>
+    public readonly SortedDictionary<string, int> KilledInSave = new(StringComparer.Ordinal);
+
+    /// <summary>Kills that asked the child to stop inside a save, where it never got there.</summary>
+    public int StopsMissed;
+
+    /// <summary>Kills at a random moment, by what the child had said last ("posting", "hiring", "day"...).</summary>
+    public readonly SortedDictionary<string, int> KilledWhile = new(StringComparer.Ordinal);
+
+    /// <summary>The progress the checks found at restart (positions posted, staff hired), and how often.</summary>
+    public readonly SortedDictionary<int, int> ProgressWhenChecked = new();
+
     public readonly List<string> Failures = new();
 
     public override string ToString() =>
-        $"{Kills} kills ({KilledWhilePosting} after a \"posting\" line and before \"all posted\", {KilledWithTempFile} with the store's temporary file left behind), " +
-        $"{Restarts} restarts, {ChecksPassed} checks passed, {Failures.Count} failed, {Rounds} round(s) of all seven positions; " +
-        $"positions found posted at restart: {string.Join(" ", PostedWhenChecked.Select((n, i) => $"{i}:{n}"))}";
+        $"{Kills} kills: {string.Join(", ", KilledInSave.Select(p => $"{p.Value} stopped inside a save while {p.Key}"))}" +
+        $"{(StopsMissed > 0 ? $", {StopsMissed} asked to stop that never got there" : "")}, " +
+        $"{KilledWhile.Values.Sum()} at a random moment ({string.Join(", ", KilledWhile.Select(p => $"{p.Value} while {p.Key}"))}); " +
+        $"{KilledWithTempFile} with the store's temporary file left behind; " +
+        $"{Restarts} restarts, {ChecksPassed} checks passed, {Failures.Count} failed, {Rounds} round(s) to the end; " +
+        $"progress found at restart: {string.Join(" ", ProgressWhenChecked.Select(p => $"{p.Key}:{p.Value}"))}";
 }
 
 /// <summary>
-/// Runs the game's "DevPostingRun" scene headless on one store, kills it with SIGKILL a random time
-/// after its check line, restarts it on the same store and reads the restart's check. When a restart
-/// finds all seven positions posted, the next round starts on a fresh store.
+/// Runs one of the game's kill-test scenes headless on one store ("DevPostingRun" posts the positions
+/// one after another; "DevHiringRun" hires one candidate a day and ends the day), kills it with
+/// SIGKILL, restarts it on the same store and reads the restart's check. Kills take turns: one for
+/// each action the scene names, made where the child stopped inside one of that action's saves (it
+/// says when it is there), then one at a random time after its check line. When a restart's check
+/// says " done", the next round starts on a fresh store.
 /// </summary>
 public static class KillRun
 {
     private const string Prefix = "posting-run: ";
 
-    public static KillReport Run(string gameDll, int kills, int seed, int maxDelayMs, Action<string>? progress = null)
+    /// <summary>The environment variable the game's kill-test scenes read (the game's DevSaveStop).</summary>
+    public const string StopVariable = "OFFICEHIRE_STOP_IN_SAVE";
+
+    public const string PostingScene = "DevPostingRun";
+    public static readonly string[] PostingActions = { "posting" };
+    public const string HiringScene = "DevHiringRun";
+    public static readonly string[] HiringActions = { "hiring", "day" };
+
+    public static KillReport Run(string gameDll, int kills, int seed, int maxDelayMs, Action<string>? progress = null) =>
+        Run(gameDll, PostingScene, PostingActions, kills, seed, maxDelayMs, progress);
+
+    public static KillReport Run(string gameDll, string scene, IReadOnlyList<string> actions, int kills, int seed, int maxDelayMs,
+        Action<string>? progress = null)
     {
         var random = new Random(seed);
         var report = new KillReport();
         var store = NewStore();
         report.Rounds = 1;
+        foreach (var action in actions) report.KilledInSave[action] = 0;
         try
         {
             while (report.Kills < kills)
             {
-                var child = Child.Start(gameDll, store);
+                var turn = report.Kills % (actions.Count + 1);
+                var stopAction = turn < actions.Count ? actions[turn] : null;
+                string? stopSpec = null;
+                if (stopAction is not null)
+                {
+                    // The first, second or third save of the action in turn (one action can take more than
+                    // one save), at either point; the child stops at its last save of the action when
+                    // fewer than that are left.
+                    var asked = report.KilledInSave[stopAction];
+                    var nth = asked % 3 + 1;
+                    var point = asked / 3 % 2 == 0 ? "written" : "half-written";
+                    stopSpec = $"{stopAction}:{nth}:{point}";
+                }
+                var child = Child.Start(gameDll, scene, store, stopSpec);
                 try
                 {
                     var check = child.WaitForLine(l => l.StartsWith("check ", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
                     report.Restarts++;
                     if (!Record(report, check)) progress?.Invoke($"restart {report.Restarts}: {check ?? "no check line: " + child.Errors}");
-                    if (check is not null && check.Contains("posted=7", StringComparison.Ordinal))
+                    if (check is not null && check.EndsWith(" done", StringComparison.Ordinal))
                     {
                         child.Kill();
                         Directory.Delete(store, true);
@@ -53,12 +97,28 @@ public static class KillRun
                         report.Rounds++;
                         continue;
                     }
-                    Thread.Sleep(random.Next(0, maxDelayMs + 1));
-                    child.Kill();
+                    if (stopAction is not null)
+                    {
+                        var stopped = child.WaitForLine(l => l.StartsWith("in save ", StringComparison.Ordinal) || l.StartsWith("all ", StringComparison.Ordinal),
+                            TimeSpan.FromSeconds(60));
+                        child.Kill();
+                        if (stopped is not null && stopped.StartsWith("in save ", StringComparison.Ordinal)) report.KilledInSave[stopAction]++;
+                        else
+                        {
+                            report.StopsMissed++;
+                            progress?.Invoke($"kill {report.Kills + 1}: asked to stop in save {stopSpec}, got {stopped ?? "nothing: " + child.Errors}");
+                        }
+                    }
+                    else
+                    {
+                        Thread.Sleep(random.Next(0, maxDelayMs + 1));
+                        child.Kill();
+                        var last = child.LastLine;
+                        var doing = last is null || last.StartsWith("check ", StringComparison.Ordinal) ? "starting" : last.Split(' ')[0];
+                        report.KilledWhile[doing] = report.KilledWhile.GetValueOrDefault(doing) + 1;
+                    }
                     report.Kills++;
-                    var last = child.LastLine;
-                    if (last is not null && last.StartsWith("posting ", StringComparison.Ordinal)) report.KilledWhilePosting++;
-                    if (File.Exists(Path.Combine(store, "prefs.json.tmp"))) report.KilledWithTempFile++;
+                    if (Directory.GetFiles(store, "prefs.json*.tmp").Length > 0) report.KilledWithTempFile++;
                 }
                 finally
                 {
@@ -68,7 +128,7 @@ public static class KillRun
             }
 
             // The last kill gets its restart too.
-            using var final = Child.Start(gameDll, store);
+            using var final = Child.Start(gameDll, scene, store, null);
             var lastCheck = final.WaitForLine(l => l.StartsWith("check ", StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             report.Restarts++;
             Record(report, lastCheck);
@@ -87,8 +147,9 @@ public static class KillRun
         if (check is not null && check.StartsWith("check ok ", StringComparison.Ordinal))
         {
             report.ChecksPassed++;
-            var posted = check.Split(' ').First(p => p.StartsWith("posted=", StringComparison.Ordinal))[7..];
-            report.PostedWhenChecked[int.Parse(posted, System.Globalization.CultureInfo.InvariantCulture)]++;
+            var fields = check.Split(' ').Where(p => p.Contains('=')).Select(p => p.Split('=', 2)).ToList();
+            if (fields.Count > 0 && int.TryParse(fields[0][1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var progress))
+                report.ProgressWhenChecked[progress] = report.ProgressWhenChecked.GetValueOrDefault(progress) + 1;
             return true;
         }
         report.Failures.Add(check ?? "the game printed no check line");
@@ -120,7 +181,7 @@ public static class KillRun
             get { lock (errors) return errors.Length > 2000 ? errors.ToString(0, 2000) : errors.ToString(); }
         }
 
-        public static Child Start(string gameDll, string store)
+        public static Child Start(string gameDll, string scene, string store, string? stopSpec)
         {
             var start = new ProcessStartInfo(DotnetHost())
             {
@@ -128,8 +189,10 @@ public static class KillRun
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var a in new[] { gameDll, "--headless", "--scene", "DevPostingRun", "--frames", "100000", "--prefs", store })
+            foreach (var a in new[] { gameDll, "--headless", "--scene", scene, "--frames", "100000", "--prefs", store })
                 start.ArgumentList.Add(a);
+            if (stopSpec is not null) start.Environment[StopVariable] = stopSpec;
+            else start.Environment.Remove(StopVariable);
             var child = new Child(new Process { StartInfo = start });
             child.process.OutputDataReceived += (_, e) =>
             {
@@ -152,6 +215,7 @@ public static class KillRun
             return child;
         }
 
+        /// <summary>The first line, from the start, that matches (so a line that came early is found too).</summary>
         public string? WaitForLine(Func<string, bool> match, TimeSpan timeout)
         {
             var until = DateTime.UtcNow + timeout;

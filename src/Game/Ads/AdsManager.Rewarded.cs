@@ -42,57 +42,46 @@ public partial class AdsManager
         return false;
     }
 
-    private void LoadVideoAD()
+    private void LoadVideoAD() =>
+        LoadRewarded(videoAD, ad => videoAD = ad, RewardedAd.Load, admobRewardedVideoID, RegisterRewardedVideoEventHandlers);
+
+    private void RegisterRewardedVideoEventHandlers(RewardedAd ad) => RegisterRewardedEventHandlers(ad, LoadVideoAD);
+
+    private void loadAdmobRewardedInterstitial() =>
+        LoadRewarded(rewardedInterstitialAD, ad => rewardedInterstitialAD = ad, RewardedInterstitialAd.Load, admobRewardedInterstitialID, RegisterRewardedInterEventHandlers);
+
+    private void RegisterRewardedInterEventHandlers(RewardedInterstitialAd ad) => RegisterRewardedEventHandlers(ad, loadAdmobRewardedInterstitial);
+
+    /// <summary>
+    /// The load path both rewarded kinds share: the ad held is destroyed and let go, a new one is
+    /// requested, and one that loads is kept with its handlers.
+    /// </summary>
+    private void LoadRewarded<T>(T? held, Action<T?> keep, Action<string?, AdRequest, Action<T?, LoadAdError?>> load,
+        string? adUnitId, Action<T> register) where T : FullScreenAd
     {
         if (LowMemoryRuleApplies) return;
-        if (videoAD is not null)
+        if (held is not null)
         {
-            videoAD.Destroy();
-            videoAD = null;
+            held.Destroy();
+            keep(null);
         }
-        RewardedAd.Load(admobRewardedVideoID, CreateAdRequest(), (ad, error) =>
+        load(adUnitId, CreateAdRequest(), (ad, error) =>
         {
             if (ad is null || error is not null) return;
-            videoAD = ad;
-            RegisterRewardedVideoEventHandlers(ad);
+            keep(ad);
+            register(ad);
         });
     }
 
-    private void RegisterRewardedVideoEventHandlers(RewardedAd ad)
+    /// <summary>A rewarded ad on screen marks an ad showing; once closed, its kind is loaded again.</summary>
+    private void RegisterRewardedEventHandlers(FullScreenAd ad, Action reload)
     {
         ad.OnAdImpressionRecorded += () => isAdAlreadyShowing = true;
         ad.OnAdFullScreenContentClosed += () =>
         {
             wentToBackground = false;
             isAdAlreadyShowing = false;
-            LoadVideoAD();
-        };
-    }
-
-    private void loadAdmobRewardedInterstitial()
-    {
-        if (LowMemoryRuleApplies) return;
-        if (rewardedInterstitialAD is not null)
-        {
-            rewardedInterstitialAD.Destroy();
-            rewardedInterstitialAD = null;
-        }
-        RewardedInterstitialAd.Load(admobRewardedInterstitialID, CreateAdRequest(), (ad, error) =>
-        {
-            if (ad is null || error is not null) return;
-            rewardedInterstitialAD = ad;
-            RegisterRewardedInterEventHandlers(ad);
-        });
-    }
-
-    private void RegisterRewardedInterEventHandlers(RewardedInterstitialAd ad)
-    {
-        ad.OnAdImpressionRecorded += () => isAdAlreadyShowing = true;
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            wentToBackground = false;
-            isAdAlreadyShowing = false;
-            loadAdmobRewardedInterstitial();
+            reload();
         };
     }
 

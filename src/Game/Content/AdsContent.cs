@@ -46,14 +46,16 @@ public static class AdsContent
 
     /// <summary>
     /// Remote switches for developer scenes that run without the remote configuration: every ad
-    /// allowed, the kill switch off. Used only when no client is alive.
+    /// allowed, the kill switch off, and no fetch to change them (<see cref="DeveloperRemoteSwitches"/>).
+    /// Used only when no client is alive: a run that starts in such a scene makes them before the
+    /// start-up step would make the fetching client.
     /// </summary>
     public static void EnsureDeveloperRemoteSwitches()
     {
         if (EngineObject.IsAlive(FirebaseInit.Instance)) return;
         var go = new GameObject("FirebaseInit (developer)");
         EngineObject.DontDestroyOnLoad(go);
-        var remote = go.AddComponent<FirebaseInit>();
+        var remote = go.AddComponent<DeveloperRemoteSwitches>();
         remote.showadaptive = remote.showAppopenad = remote.showBigBanner = true;
         remote.showBottomLeftBanner = remote.showBottomRightBanner = remote.showIntertital = true;
         remote.showsmartbannertop = remote.showsmartbannerbottom = remote.showtopBanner = true;

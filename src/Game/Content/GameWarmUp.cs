@@ -1,31 +1,47 @@
 using OfficeHire.Content.Look;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Storage;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 
 /// <summary>
-/// What the game prepares off the main thread from the menu's or the office's load on, so the first
-/// day change and the first post of a run do not stop to compile or synthesise: the engine's and the
-/// game's own methods, the library code that making applicants runs (run on throwaway values:
-/// nothing of the game is touched), and the game's sounds.
+/// What the game prepares ahead, all started from <see cref="AroundLoad"/>: from the menu's or the
+/// office's load on, so the first day change and the first post of a run do not stop to compile or
+/// synthesise, off the main thread: the engine's and the game's own methods, the library code that
+/// making applicants runs (run on throwaway values: nothing of the game is touched), the game's
+/// sounds, and a throwaway write and read of each saved record; and at the first office load, the
+/// run's first collection. With <see cref="WarmUps.On"/> false none of it happens.
 /// </summary>
 public static class GameWarmUp
 {
     private static readonly object Gate = new();
     private static Task? started;
+    private static int heapSettled;
+
+    /// <summary>Builds a scene of the build list with the warm-up that goes with its load.</summary>
+    public static void AroundLoad(string scene, Action build)
+    {
+        // The scenes before the menu keep the launch to themselves.
+        if (scene is GameScenes.MainMenu or GameScenes.Gameplay) Start();
+        build();
+        if (scene == GameScenes.Gameplay) SettleHeapOnce();
+    }
 
     /// <summary>Starts the work once a process; the task ends when it is done.</summary>
     public static Task Start()
     {
-        lock (Gate)
-        {
-            return started ??= Task.WhenAll(
-                CodeWarmUp.Compile(typeof(Engine).Assembly, typeof(GameScenes).Assembly),
-                CodeWarmUp.Run("applicants", Applicants),
-                CodeWarmUp.Run("sounds", Sounds.MakeAll));
-        }
+        if (!WarmUps.On) return Task.CompletedTask;
+        lock (Gate) return started ??= Begin();
     }
+
+    /// <summary>Starts all of the work afresh (<see cref="Start"/> does so once a process); the task ends when it is done.</summary>
+    internal static Task Begin() => Task.WhenAll(
+        CodeWarmUp.Compile(typeof(Engine).Assembly, typeof(GameScenes).Assembly),
+        CodeWarmUp.Run("applicants", Applicants),
+        CodeWarmUp.Run("sounds", Sounds.MakeAll),
+        CodeWarmUp.Run("records", Records));
 
     /// <summary>An applicant's identity, date and task, as a post makes them (the code behind them compiles on first use).</summary>
     internal static void Applicants()
@@ -35,5 +51,27 @@ public static class GameWarmUp
         var tasks = new Dictionary<VacancyType, string> { [VacancyType.Developer] = "" };
         _ = tasks.TryGetValue(VacancyType.Artist, out _);
         _ = new Random(1).Next(0, 2);
+    }
+
+    /// <summary>
+    /// The first booking or day change saves the calendar inside a frame, and the next day reads it and
+    /// the vacancies and staff back in its load frame: the first write and read of each record's types
+    /// cost a few ms there.
+    /// </summary>
+    private static void Records()
+    {
+        Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
+        Json.WarmUp(new VacancyPostManager.VacancyListWrapper { list = { new VacancyData() } });
+        Json.WarmUp(new VacancyPostManager.EmployeeListWrapper { list = { new EmployeeData() } });
+    }
+
+    /// <summary>
+    /// The first collection of a run moves everything made since launch (the data, the kept objects,
+    /// the first office) out of the young generation: a pause of several ms. It is taken in the
+    /// first office's load, already a long frame, rather than in some later day change.
+    /// </summary>
+    private static void SettleHeapOnce()
+    {
+        if (WarmUps.On && Interlocked.Exchange(ref heapSettled, 1) == 0) GC.Collect();
     }
 }

@@ -113,6 +113,7 @@ public static class GameplayScene
         c.Hud.Env = c.Office.Root;
         c.Hud.EndDayPanel = c.DayEndScreen.Root;
         c.Hud.EndDayPanelDayText = c.DayEndScreen.DateText;
+        c.Hud.EndDayPanelMonthText = c.DayEndScreen.MonthText;
         c.Hud.SFXSource = hud.Sfx;
         c.Hud.ClickSfx = Sounds.Click;
         c.Hud.NotifiactionSfx = Sounds.Notification;
@@ -209,11 +210,15 @@ public static class GameplayScene
         r.NextInterviewBtn = review.NextInterview;
         r.CloseBtn = review.Close;
         r.AvailablePosText = review.AvailablePos;
+        r.ReviewBtn = c.HudScreen.ReviewButton;
+        c.HudScreen.ReviewButton.onClick.AddPersistentListener(r.ShowWaitingCandidates);
         review.NextInterview.onClick.AddPersistentListener(r.TakeNextInterview);
         review.Close.onClick.AddPersistentListener(() =>
         {
             review.Panel.SetActive(false);
-            m.CloseInterview();
+            // Opened from the office by the review button, the panel just goes: the player's view and
+            // the objective are as they were.
+            if (m.InInterviewView) m.CloseInterview();
         });
 
         c.Chairs.officeChairsPos = seating.ChairGroups;
@@ -222,9 +227,12 @@ public static class GameplayScene
         c.Staff.CandidateSpawnPos = seating.StaffSpawn;
     }
 
-    /// <summary>The links between the hiring components themselves, screens aside.</summary>
+    /// <summary>The links between the hiring components themselves and the tables they read, screens aside.</summary>
     public static void WireHiring(CalendarManager calendar, CurrentInterviewHolder queue, VacancyPostManager vacancies, GameTaskManager guide)
     {
+        WireNameTables();
+        vacancies.defaultVacancies = GameData.NewDefaultVacancies();
+        vacancies.jobTasks = GameData.JobTasks;
         calendar.InterviewHolder = queue;
         queue.calendarManager = calendar;
         vacancies.calendarManager = calendar;
@@ -232,4 +240,7 @@ public static class GameplayScene
         guide.currentInterviewHolder = queue;
         guide.vacancyPostManager = vacancies;
     }
+
+    /// <summary>The applicants' given names, from the names data file.</summary>
+    public static void WireNameTables() => NameGenerator.SetTables(GameData.Names.male, GameData.Names.female);
 }

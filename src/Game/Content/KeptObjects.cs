@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using OfficeHire.Platform.Core;
 using OfficeHire.Services;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Content;
 

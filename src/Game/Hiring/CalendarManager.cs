@@ -13,8 +13,32 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class CalendarManager : Component
 {
-    public const string SaveKey = "CalendarSave";
+    public const string SaveKey = SavedRecords.CalendarKey;
     public const int MaxInterviewsPerDay = 3;
+    public const string MonthFinishedText = "Month finished!";
+    public const int DaysInMonth = 30;
+
+    /// <summary>
+    /// The stored calendar. A current day outside the month is put back inside it when read, and a day
+    /// whose full mark disagrees with its list (every save marks a day full exactly when it holds 3,
+    /// so only damage, such as an unreadable interview dropped, makes them disagree) is marked by its list.
+    /// </summary>
+    internal static readonly SavedRecord<CalendarSaveData> Saved = new(SaveKey, static (record, repairs) =>
+    {
+        int clamped = Math.Clamp(record.currentDay, 1, DaysInMonth);
+        if (clamped != record.currentDay)
+        {
+            repairs.Add($"the current day {record.currentDay} is outside 1..{DaysInMonth}; it reads as day {clamped}");
+            record.currentDay = clamped;
+        }
+        foreach (var day in record.days ?? new List<InterviewDayData>())
+        {
+            int count = day?.interviews?.Count ?? 0;
+            if (day is null || day.wasFullOnce == count > 2) continue;
+            repairs.Add($"day {day.day} is marked {(day.wasFullOnce ? "full" : "not full")} but holds {count} interviews; it is marked by its list");
+            day.wasFullOnce = count > 2;
+        }
+    });
 
     private static readonly string[] WeekDays =
         { "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday", "Sunday" };
@@ -28,14 +52,11 @@ public class CalendarManager : Component
     public List<CalendarBtn> calendarBtns = new();
 
     private Dictionary<int, List<InterviewData>> tasksByDay = new();
-    private int daysInMonth = 30;
+    private int daysInMonth = DaysInMonth;
     private int currentDay = 1;
 
     protected override void Awake()
     {
-        // The first booking or day change saves the calendar inside a frame, and the next day reads it
-        // back: the first write and read of its record types cost a few ms there.
-        Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         LoadData();
     }
 
@@ -69,13 +90,16 @@ public class CalendarManager : Component
 
     public int CurrentDay() => currentDay;
 
+    /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>
+    public bool IsLastDay() => currentDay >= daysInMonth;
+
     public string GetCurrentDayDate() => GetFormattedDate(currentDay);
 
     public void CompleteDay()
     {
         if (currentDay >= daysInMonth)
         {
-            Log.Info("Month finished!");
+            Log.Info(MonthFinishedText);
             return;
         }
         currentDay++;
@@ -119,7 +143,7 @@ public class CalendarManager : Component
 
     private void LoadData()
     {
-        var saved = SavedRecords.Load<CalendarSaveData>(SaveKey, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             currentDay = 1;
@@ -128,12 +152,6 @@ public class CalendarManager : Component
         }
         tasksByDay = saved.ToDictionary();
         currentDay = saved.currentDay;
-        if (currentDay < 1 || currentDay > daysInMonth)
-        {
-            int clamped = Math.Clamp(currentDay, 1, daysInMonth);
-            Log.Warning($"Saved current day {currentDay} is outside 1..{daysInMonth}; using day {clamped}.");
-            currentDay = clamped;
-        }
     }
 
     /// <summary>
@@ -210,7 +228,7 @@ public class CalendarManager : Component
     private void SaveData()
     {
         var record = new CalendarSaveData(tasksByDay, currentDay);
-        SavedRecords.Store(SaveKey, record);
+        Saved.Store(record);
         // What was just stored is this record: the next look at the stored days need not read it back.
         if (Prefs.HasKey(SaveKey))
         {
@@ -230,7 +248,7 @@ public class CalendarManager : Component
         string text = Prefs.GetString(SaveKey, "");
         if (!ReferenceEquals(text, readText) || readRecord is null)
         {
-            readRecord = SavedRecords.Load<CalendarSaveData>(SaveKey);
+            readRecord = Saved.Load();
             readText = readRecord is null ? null : text;
         }
         return readRecord;

@@ -8,7 +8,9 @@ namespace OfficeHire.Hiring;
 /// <summary>
 /// The review of interviewed candidates, one position at a time: a row per candidate, the filled
 /// positions of the position shown, hire and reject once no interview of it is left on the calendar,
-/// and the next interview of the day.
+/// and the next interview of the day. While anyone awaits a decision, the office's review button opens
+/// it again from the player's view, on any day: a position whose last interview is over is never out
+/// of reach.
 /// </summary>
 public class CompletedInterviewPanel : Component
 {
@@ -29,6 +31,8 @@ public class CompletedInterviewPanel : Component
     public Button? NextInterviewBtn;
     public Button? CloseBtn;
     public Text? AvailablePosText;
+    /// <summary>The way back to the panel from the office; on screen only while someone awaits a decision.</summary>
+    public Button? ReviewBtn;
     private List<QualifyCandidateData> currentCandidates = new();
 
     internal IReadOnlyList<QualifyCandidateData> CurrentCandidates => currentCandidates;
@@ -58,6 +62,27 @@ public class CompletedInterviewPanel : Component
             ClearRows();
         }
         if (IsAlive(Panel)) Panel!.SetActive(showPanel);
+        RefreshReviewButton();
+    }
+
+    /// <summary>
+    /// Opens the panel from the office on the position of the candidate who has waited longest. The
+    /// rows follow the panel's own rules (hire within the slots, the rejection rule, no decision while
+    /// the position still has interviews to come).
+    /// </summary>
+    public void ShowWaitingCandidates()
+    {
+        if (currentCandidates.Count == 0) return;
+        ShowCandidateData(currentCandidates[0].VacancyType);
+        if (IsAlive(Panel)) Panel!.SetActive(true);
+    }
+
+    /// <summary>The review button is up while anyone awaits a decision, except in the interview's own view, where the panel comes by itself.</summary>
+    public void RefreshReviewButton()
+    {
+        if (ReviewBtn is null || !IsAlive(ReviewBtn)) return;
+        bool interviewing = IsAlive(interviewManager) && interviewManager!.InInterviewView;
+        ReviewBtn.gameObject.SetActive(currentCandidates.Count > 0 && !interviewing);
     }
 
     private void ClearRows()
@@ -171,10 +196,12 @@ public class CompletedInterviewPanel : Component
     {
         if (IsAlive(Panel)) Panel!.SetActive(false);
         // Nobody left today: go back to the player's view instead of leaving the camera on an empty chair.
+        // Opened from the office (the queue may not have loaded yet), the player's view is already there,
+        // and the objective must not jump to the exit door.
         bool anyLeft = IsAlive(currentInterviewHolder) && currentInterviewHolder!.GetCurrentInterview() is not null;
         if (!anyLeft)
         {
-            if (IsAlive(interviewManager)) interviewManager!.CloseInterview();
+            if (IsAlive(interviewManager) && interviewManager!.InInterviewView) interviewManager.CloseInterview();
             return;
         }
         if (IsAlive(interviewManager)) interviewManager!.TakeInterview();

@@ -9,7 +9,7 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class CurrentInterviewHolder : Component
 {
-    public const string SaveKey = "InterviewSave";
+    public const string SaveKey = SavedRecords.InterviewsKey;
     public const string DayCompletedKeyPrefix = "isInterviewCompletedOfDay";
 
     public CalendarManager? calendarManager;
@@ -26,14 +26,24 @@ public class CurrentInterviewHolder : Component
         public List<HiredEmployee> hired = new();
     }
 
+    /// <summary>The stored queue; a list the text lacks reads as empty.</summary>
+    internal static readonly SavedRecord<SaveWrapper> Saved = new(SaveKey, static (record, _) =>
+    {
+        record.completed ??= new List<InterviewResult>();
+        record.hired ??= new List<HiredEmployee>();
+    });
+
     /// <summary>The day-completion flag key: the prefix and the day in plain digits.</summary>
     public static string DayCompletedKey(int day) => DayCompletedKeyPrefix + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds after the office starts before today's queue and the saved results are read.</summary>
+    public const float LoadDelay = 1f;
 
     protected override void Start() => StartCoroutine(LoadAfterStart());
 
     private IEnumerator LoadAfterStart()
     {
-        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(LoadDelay);
         LoadData();
         LoadTodayInterviews();
     }
@@ -69,11 +79,11 @@ public class CurrentInterviewHolder : Component
     }
 
     private void SaveData() =>
-        SavedRecords.Store(SaveKey, new SaveWrapper { completed = completedInterviews, hired = hiredEmployees });
+        Saved.Store(new SaveWrapper { completed = completedInterviews, hired = hiredEmployees });
 
     private void LoadData()
     {
-        var saved = SavedRecords.Load<SaveWrapper>(SaveKey, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             if (damaged)
@@ -83,7 +93,7 @@ public class CurrentInterviewHolder : Component
             }
             return;
         }
-        completedInterviews = saved.completed ?? new List<InterviewResult>();
-        hiredEmployees = saved.hired ?? new List<HiredEmployee>();
+        completedInterviews = saved.completed;
+        hiredEmployees = saved.hired;
     }
 }

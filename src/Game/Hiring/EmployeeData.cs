@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>One generated applicant.</summary>
@@ -6,7 +8,7 @@ public class EmployeeData
 {
     public string UniqueId = "";
     public string name = "";
-    public VacancyType role;
+    [Identifying] public VacancyType role;
     public string task = "";
     public string assignedDate = "";
     public EmployeStatus status;

@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>A member of staff, copied from the candidate at hiring.</summary>
@@ -5,13 +7,13 @@ namespace OfficeHire.Hiring;
 public class HiredCandidateData
 {
     public string Name = "";
-    public VacancyType VacancyType;
+    [Identifying] public VacancyType VacancyType;
     // Spelt as players' saves have it.
     public int Perfomance;
     public float Experience;
     public int DemandedSalary;
     public int Knowledge;
-    public int CharacterId;
+    [Identifying] public int CharacterId;
 
     public HiredCandidateData() { }
 

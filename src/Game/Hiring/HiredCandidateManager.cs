@@ -13,7 +13,7 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class HiredCandidateManager : Component
 {
-    private const string SAVE_KEY = "HiredCandidates";
+    private const string SAVE_KEY = SavedRecords.StaffKey;
     public const string Key = SAVE_KEY;
     public const float SpawnInterval = 0.5f;
 
@@ -27,6 +27,11 @@ public class HiredCandidateManager : Component
     {
         public List<HiredCandidateData> candidates = new();
     }
+
+    private static readonly SavedRecord<Wrapper> Saved = new(SAVE_KEY, static (record, _) => record.candidates ??= new List<HiredCandidateData>());
+
+    /// <summary>The staff as stored, read without changing the store (for other records' checks); empty when there are none.</summary>
+    internal static List<HiredCandidateData> PeekStaff() => Saved.Peek()?.candidates ?? new List<HiredCandidateData>();
 
     /// <summary>Raised with each character put into the office.</summary>
     internal event Action<GameObject, HiredCandidateData>? Spawned;
@@ -62,7 +67,7 @@ public class HiredCandidateManager : Component
 
     private void LoadCandidates()
     {
-        var saved = SavedRecords.Load<Wrapper>(SAVE_KEY, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             HiredCandidates = new List<HiredCandidateData>();
@@ -70,15 +75,14 @@ public class HiredCandidateManager : Component
         }
         else
         {
-            HiredCandidates = saved.candidates ?? new List<HiredCandidateData>();
-            HiredCandidates.RemoveAll(c => c is null);
+            HiredCandidates = saved.candidates;
         }
         Log.Info($"📂 Loaded {HiredCandidates.Count} candidates.");
     }
 
     private void SaveCandidates()
     {
-        SavedRecords.Store(SAVE_KEY, new Wrapper { candidates = HiredCandidates });
+        Saved.Store(new Wrapper { candidates = HiredCandidates });
         Log.Info(" Candidates saved!");
     }
 

@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>A hired employee as the interview save keeps it; carried through load and save unchanged.</summary>
@@ -5,7 +7,7 @@ namespace OfficeHire.Hiring;
 public class HiredEmployee
 {
     public string Name = "";
-    public VacancyType Vacancy;
+    [Identifying] public VacancyType Vacancy;
     public int Salary;
 
     public HiredEmployee() { }

@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>
@@ -8,7 +10,7 @@ namespace OfficeHire.Hiring;
 public class InterviewData
 {
     public string CandidateName = "";
-    public VacancyType Vacancy;
+    [Identifying] public VacancyType Vacancy;
     public bool IsCompleted;
     public bool IsHired;
     public Gender gender;

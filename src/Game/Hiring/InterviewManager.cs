@@ -12,7 +12,7 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class InterviewManager : Component
 {
-    public const string SAVE_KEY = "SavedCandidates";
+    public const string SAVE_KEY = SavedRecords.CandidatesKey;
     public const int DefaultReward = 50;
 
     public CurrentInterviewHolder? InterviewHolder;
@@ -36,7 +36,15 @@ public class InterviewManager : Component
         public List<QualifyCandidateData> candidates = new();
     }
 
+    /// <summary>The stored candidates; a list the text lacks reads as empty.</summary>
+    internal static readonly SavedRecord<Wrapper> Saved = new(SAVE_KEY, static (record, _) => record.candidates ??= new List<QualifyCandidateData>());
+
     internal GameObject? CurrentCandidate => currentCandidate;
+
+    /// <summary>True while the interview camera, not the player, has the view.</summary>
+    public bool InInterviewView =>
+        InterviewCamera is not null && IsAlive(InterviewCamera.gameObject) && InterviewCamera.gameObject.activeSelf
+        || Player is not null && IsAlive(Player.gameObject) && !Player.gameObject.activeSelf;
 
     protected override void Start()
     {
@@ -57,7 +65,7 @@ public class InterviewManager : Component
         // Without a character for the candidate there is nobody to walk in: back to the player's view
         // (the review panel's next interview comes here from the interview camera) with the button
         // back, and the interview stays in the queue for later.
-        var character = IsAlive(characterManager) ? characterManager!.GetRandomCharacter(data.gender) : null;
+        var character = CharacterFor(data);
         if (character?.CharacterObject is null)
         {
             Log.Error($"No character for {data.CandidateName} ({data.gender}); the interview stays in today's queue.");
@@ -70,6 +78,7 @@ public class InterviewManager : Component
         SetActive(Player?.gameObject, false);
         SetActive(PlayerJoystick, false);
         SetActive(InterviewCamera?.gameObject, true);
+        if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.RefreshReviewButton();
 
         if (IsAlive(currentCandidate)) Destroy(currentCandidate);
         currentCharacter = character;
@@ -90,6 +99,29 @@ public class InterviewManager : Component
             if (IsAlive(candidate.animator)) candidate.animator!.SetBool(Animator.SitParameter, true);
             if (IsAlive(uiPanel)) uiPanel!.StartInterview(data, currentCharacter, () => OnInterviewComplete(data));
         });
+    }
+
+    private static readonly Gender[] Pools = { Gender.Male, Gender.Female, Gender.Unknown };
+
+    /// <summary>
+    /// A character of the candidate's gender; when the catalogue has none (Unknown, or a number a
+    /// damaged save left), one of another pool plays the candidate, so the interview is still held and
+    /// the day's queue can empty.
+    /// </summary>
+    private GameCharacter? CharacterFor(InterviewData data)
+    {
+        if (!IsAlive(characterManager)) return null;
+        var own = characterManager!.GetRandomCharacter(data.gender);
+        if (own?.CharacterObject is not null) return own;
+        foreach (var pool in Pools)
+        {
+            if (pool == data.gender) continue;
+            var standIn = characterManager.GetRandomCharacter(pool);
+            if (standIn?.CharacterObject is null) continue;
+            Log.Warning($"No character of gender {data.gender} for {data.CandidateName}; a {pool} character ({standIn.CharacterID}) plays the candidate.");
+            return standIn;
+        }
+        return own;
     }
 
     private void OnInterviewComplete(InterviewData data)
@@ -143,6 +175,7 @@ public class InterviewManager : Component
         SetActive(Player?.gameObject, true);
         SetActive(PlayerJoystick, true);
         SetActive(InterviewCamera?.gameObject, false);
+        if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.RefreshReviewButton();
     }
 
     /// <summary>Removes a decided candidate; true only when this very record was awaiting review.</summary>
@@ -159,13 +192,13 @@ public class InterviewManager : Component
 
     public void SaveCandidates()
     {
-        SavedRecords.Store(SAVE_KEY, new Wrapper { candidates = savedCandidates });
+        Saved.Store(new Wrapper { candidates = savedCandidates });
         Log.Info("Candidates saved!");
     }
 
     public void LoadCandidates()
     {
-        var saved = SavedRecords.Load<Wrapper>(SAVE_KEY, out bool damaged);
+        var saved = Saved.Load(out bool damaged);
         if (saved is null)
         {
             savedCandidates = new List<QualifyCandidateData>();
@@ -173,8 +206,7 @@ public class InterviewManager : Component
         }
         else
         {
-            savedCandidates = saved.candidates ?? new List<QualifyCandidateData>();
-            savedCandidates.RemoveAll(c => c is null);
+            savedCandidates = saved.candidates;
         }
         Log.Info($" Loaded {savedCandidates.Count} candidates.");
     }

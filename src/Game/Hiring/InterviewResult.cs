@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>The record of one held interview.</summary>
@@ -5,7 +7,7 @@ namespace OfficeHire.Hiring;
 public class InterviewResult
 {
     public string CandidateName = "";
-    public VacancyType Vacancy;
+    [Identifying] public VacancyType Vacancy;
     public bool IsHired;
 
     public InterviewResult() { }

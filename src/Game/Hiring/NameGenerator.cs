@@ -1,4 +1,3 @@
-using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
 
 namespace OfficeHire.Hiring;
@@ -12,9 +11,10 @@ public class NameGenerator : Component
     private static readonly Queue<string> maleQueue = new();
     private static readonly Queue<string> femaleQueue = new();
 
-    // The tables live in the names data file; their order is part of the shuffle.
-    private static List<string> maleNames => GameData.Names.male;
-    private static List<string> femaleNames => GameData.Names.female;
+    // The tables come from the names data file, handed over by the office's wiring; their order is
+    // part of the shuffle.
+    private static List<string> maleNames = new();
+    private static List<string> femaleNames = new();
 
     internal static IReadOnlyList<string> MaleNames => maleNames;
     internal static IReadOnlyList<string> FemaleNames => femaleNames;
@@ -29,6 +29,13 @@ public class NameGenerator : Component
     {
         if (femaleQueue.Count == 0) RefillQueue(femaleNames, femaleQueue);
         return femaleQueue.Dequeue();
+    }
+
+    /// <summary>Sets the two tables the cycles are drawn from; the cycles under way go on.</summary>
+    internal static void SetTables(List<string> male, List<string> female)
+    {
+        maleNames = male;
+        femaleNames = female;
     }
 
     /// <summary>Starts both cycles afresh, as a new run of the game would.</summary>

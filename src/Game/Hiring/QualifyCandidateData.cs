@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>An interviewed candidate awaiting the player's decision.</summary>
@@ -5,11 +7,11 @@ namespace OfficeHire.Hiring;
 public class QualifyCandidateData
 {
     public string Name = "";
-    public VacancyType VacancyType;
+    [Identifying] public VacancyType VacancyType;
     // "Perfomance" is the saved field's name in players' saves; it keeps its spelling.
     public int Perfomance;
     public float Experience;
     public int DemandedSalary;
     public int Knowledge;
-    public int CharacterId;
+    [Identifying] public int CharacterId;
 }

@@ -6,12 +6,27 @@ namespace OfficeHire.Hiring;
 /// <summary>
 /// The game's JSON records in the preferences. Every write asks the store to save (inside a frame
 /// that is one write at the frame's end). Damage stays local: a field of the wrong kind takes its
-/// default (numbers: the nearest valid value) with one warning and the rest of the record is kept;
-/// only text that is not JSON, or not an object, or a key that holds no text at all, sets the whole
-/// record aside. Either way the damaged text goes to its own file beside the store and is never lost.
+/// default (numbers: the nearest valid value) with one warning and the rest of the record is kept,
+/// except a field that says what an entry is about (its position, its character), whose damage drops
+/// that one entry of its list; only text that is not JSON, or not an object, or a key that holds no
+/// text at all, sets the whole record aside. Either way the damaged text goes to its own file beside
+/// the store, once, and a repaired record replaces it, so the same damage is not met again.
 /// </summary>
 public static class SavedRecords
 {
+    // The keys of the six saved records, named here only; each owner reads and writes its record
+    // through a SavedRecord of its key.
+    public const string CalendarKey = "CalendarSave";
+    public const string InterviewsKey = "InterviewSave";
+    public const string VacanciesKey = "Vacancies";
+    public const string EmployeesKey = "Employees";
+    public const string CandidatesKey = "SavedCandidates";
+    public const string StaffKey = "HiredCandidates";
+
+    /// <summary>The six saved records' keys.</summary>
+    public static readonly IReadOnlyList<string> Keys =
+        new[] { CalendarKey, InterviewsKey, VacanciesKey, EmployeesKey, CandidatesKey, StaffKey };
+
     /// <summary>Raised after each write with its key, in the order the writes happen.</summary>
     internal static event Action<string>? Written;
 
@@ -19,7 +34,16 @@ public static class SavedRecords
     public static T? Load<T>(string key) where T : class => Load<T>(key, out _);
 
     /// <param name="damaged">True when the key held something that is not a record at all; it is then gone from the store.</param>
-    public static T? Load<T>(string key, out bool damaged) where T : class
+    public static T? Load<T>(string key, out bool damaged) where T : class => Load<T>(key, null, out damaged);
+
+    /// <summary>
+    /// The record under <paramref name="key"/>, read with the damage rules. <paramref name="mend"/>, when
+    /// given, then checks the values that read well but make no sense (a day outside the month, more
+    /// hired than slots), puts them right and notes each; every note counts as a repair like a field of
+    /// the wrong kind: the text as it was is kept aside once and the mended record replaces it.
+    /// </summary>
+    /// <param name="damaged">True when the key held something that is not a record at all; it is then gone from the store.</param>
+    public static T? Load<T>(string key, Action<T, List<string>>? mend, out bool damaged) where T : class
     {
         damaged = false;
         MoveOldBackup(key);
@@ -36,6 +60,7 @@ public static class SavedRecords
 
         var repairs = new List<string>();
         var record = Json.FromJsonRepairing<T>(text, repairs);
+        if (record is not null) mend?.Invoke(record, repairs);
         if (record is null)
         {
             damaged = true;
@@ -55,6 +80,19 @@ public static class SavedRecords
             Prefs.SetString(key, Json.ToJson(record));
             Prefs.Save();
         }
+        return record;
+    }
+
+    /// <summary>
+    /// The record under <paramref name="key"/> as a load would read it (mend included), but changing
+    /// nothing: no warning, nothing kept aside, nothing written. For one record's load to look at what
+    /// another record holds without taking over that record's own repairs. Null when absent or unreadable.
+    /// </summary>
+    public static T? Peek<T>(string key, Action<T, List<string>>? mend = null) where T : class
+    {
+        if (!Prefs.Store.TryPeekString(key, out var text)) return null;
+        var record = Json.FromJsonRepairingQuietly<T>(text);
+        if (record is not null) mend?.Invoke(record, new List<string>());
         return record;
     }
 
@@ -91,4 +129,47 @@ public static class SavedRecords
         Prefs.SetInt(key, value);
         Written?.Invoke(key);
     }
+}
+
+/// <summary>
+/// One saved record: its key, and the one way it is read (with the damage rules of
+/// <see cref="SavedRecords"/> and the record's own checks) and stored.
+/// </summary>
+public sealed class SavedRecord<T> where T : class
+{
+    private readonly Action<T, List<string>>? mend;
+
+    /// <param name="mend">The record's own checks, run at every read (see <see cref="SavedRecords.Load{T}(string, Action{T, List{string}}, out bool)"/>).</param>
+    public SavedRecord(string key, Action<T, List<string>>? mend = null)
+    {
+        Key = key;
+        this.mend = mend;
+    }
+
+    public string Key { get; }
+
+    /// <summary>True when the store holds the key.</summary>
+    public bool Exists => Prefs.HasKey(Key);
+
+    /// <summary>The stored record, or null when absent (<paramref name="damaged"/> false) or unreadable as a whole (true).</summary>
+    public T? Load(out bool damaged) => SavedRecords.Load(Key, mend, out damaged);
+
+    /// <summary>
+    /// Like <see cref="Load(out bool)"/>, with a check of the reader's own after the record's checks
+    /// (for a check that needs what the reader knows).
+    /// </summary>
+    public T? Load(Action<T, List<string>> check, out bool damaged) =>
+        SavedRecords.Load<T>(Key, (record, repairs) =>
+        {
+            mend?.Invoke(record, repairs);
+            check(record, repairs);
+        }, out damaged);
+
+    public T? Load() => Load(out _);
+
+    /// <summary>The stored record as a load would read it, changing nothing (see <see cref="SavedRecords.Peek{T}"/>).</summary>
+    public T? Peek() => SavedRecords.Peek(Key, mend);
+
+    /// <summary>Stores the record's JSON under the key, then asks the store to save.</summary>
+    public void Store(T record) => SavedRecords.Store(Key, record);
 }

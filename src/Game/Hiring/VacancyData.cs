@@ -1,10 +1,12 @@
+using OfficeHire.Platform.Storage;
+
 namespace OfficeHire.Hiring;
 
 /// <summary>One position of the vacancy table.</summary>
 [Serializable]
 public class VacancyData
 {
-    public VacancyType type;
+    [Identifying] public VacancyType type;
     public int totalSlots;
     public int hiredSlots;
     public bool adPosted;

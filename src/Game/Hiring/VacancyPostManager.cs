@@ -1,5 +1,5 @@
-using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -13,8 +13,8 @@ namespace OfficeHire.Hiring;
 /// </summary>
 public class VacancyPostManager : Component
 {
-    public const string VacanciesKey = "Vacancies";
-    public const string EmployeesKey = "Employees";
+    public const string VacanciesKey = SavedRecords.VacanciesKey;
+    public const string EmployeesKey = SavedRecords.EmployeesKey;
 
     public GameUiManager? uiManager;
     public CalendarManager? calendarManager;
@@ -24,20 +24,34 @@ public class VacancyPostManager : Component
     public int PostVacancyFee = 100;
     public List<VacancyData> vacancies = new();
     public List<EmployeeData> employees = new();
+    /// <summary>The table a new game starts with, in the order it is saved and shown; copied, never changed.</summary>
+    public List<VacancyData> defaultVacancies = new();
+    /// <summary>Each position's task text, given to its applicants.</summary>
+    public IReadOnlyDictionary<VacancyType, string> jobTasks = new Dictionary<VacancyType, string>();
 
     private Action? showPanelListener;
 
     [Serializable]
-    private class VacancyListWrapper
+    internal class VacancyListWrapper
     {
         public List<VacancyData> list = new();
     }
 
     [Serializable]
-    private class EmployeeListWrapper
+    internal class EmployeeListWrapper
     {
         public List<EmployeeData> list = new();
     }
+
+    /// <summary>The stored table; counts out of range are clamped when read.</summary>
+    private static readonly SavedRecord<VacancyListWrapper> SavedTable = new(VacanciesKey, static (record, repairs) =>
+    {
+        record.list ??= new List<VacancyData>();
+        foreach (var v in record.list)
+            if (Clamped(v) is { } note) repairs.Add(note);
+    });
+
+    private static readonly SavedRecord<EmployeeListWrapper> SavedApplicants = new(EmployeesKey, static (record, _) => record.list ??= new List<EmployeeData>());
 
     protected override void Start()
     {
@@ -46,9 +60,6 @@ public class VacancyPostManager : Component
             showPanelListener = ShowVacancyPanel;
             uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
         }
-        // The next day reads these back for the first time in its load frame.
-        Json.WarmUp(new VacancyListWrapper { list = { new VacancyData() } });
-        Json.WarmUp(new EmployeeListWrapper { list = { new EmployeeData() } });
         LoadData();
     }
 
@@ -64,7 +75,7 @@ public class VacancyPostManager : Component
         LoadData();
         if (vacancies.Count == 0)
         {
-            vacancies.AddRange(GameData.NewDefaultVacancies());
+            vacancies.AddRange(NewDefaultTable());
             SaveData();
         }
         GenerateUI();
@@ -85,7 +96,7 @@ public class VacancyPostManager : Component
         if (v.adPosted) return;
         ClampSlots(v);
         long fee = FeeOf(v);
-        if (Prefs.GetInt(GameUiManager.CashKey, 0) < fee)
+        if (GameUiManager.ReadCash() < fee)
         {
             // Deliberate: the toast names 50 a position whatever the fee, word for word as players know it.
             string message = string.Format("You need {0} Cash for post this job. 50 Cash for each Position", fee);
@@ -142,21 +153,27 @@ public class VacancyPostManager : Component
     /// </summary>
     public bool AnyAffordablePositionToAdvertise()
     {
-        long cash = Prefs.GetInt(GameUiManager.CashKey, 0);
-        var table = vacancies.Count == 0 ? GameData.NewDefaultVacancies() : vacancies;
+        long cash = GameUiManager.ReadCash();
+        var table = vacancies.Count == 0 ? NewDefaultTable() : vacancies;
         return table.Any(v => !v.adPosted && v.totalSlots - v.hiredSlots >= 1 && FeeOf(v) <= cash);
     }
 
     /// <summary>Keeps a record's counts sane: 0..99 slots, 0..slots hired.</summary>
-    private static bool ClampSlots(VacancyData v)
+    private static void ClampSlots(VacancyData v)
+    {
+        if (Clamped(v) is { } note) Log.Warning($"Vacancy {note}.");
+    }
+
+    /// <summary>Clamps a record's counts to 0..99 slots and 0..slots hired; what was changed, or null.</summary>
+    private static string? Clamped(VacancyData v)
     {
         int total = Math.Clamp(v.totalSlots, 0, MaxSlots);
         int hired = Math.Clamp(v.hiredSlots, 0, total);
-        if (total == v.totalSlots && hired == v.hiredSlots) return false;
-        Log.Warning($"Saved vacancy {v.type} has {v.totalSlots} slots and {v.hiredSlots} hired; using {total} and {hired}.");
+        if (total == v.totalSlots && hired == v.hiredSlots) return null;
+        var note = $"{v.type} has {v.totalSlots} slots and {v.hiredSlots} hired; it reads as {total} and {hired}";
         v.totalSlots = total;
         v.hiredSlots = hired;
-        return true;
+        return note;
     }
 
     private void GenerateUI()
@@ -191,7 +208,7 @@ public class VacancyPostManager : Component
             {
                 role = v.type,
                 task = GetRandomTask(v.type),
-                assignedDate = DateTime.Now.ToString("dd/MM/yyyy"),
+                assignedDate = DeviceInfo.localNow.ToString("dd/MM/yyyy"),
                 status = EmployeStatus.Apply,
                 UniqueId = Guid.NewGuid().ToString(),
             };
@@ -213,31 +230,102 @@ public class VacancyPostManager : Component
     }
 
     // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
-    internal static string GetRandomTask(VacancyType type) =>
-        GameData.JobTasks.TryGetValue(type, out var task) ? task : "General task";
+    private string GetRandomTask(VacancyType type) =>
+        jobTasks.TryGetValue(type, out var task) ? task : "General task";
+
+    private List<VacancyData> NewDefaultTable() =>
+        defaultVacancies.Select(v => new VacancyData(v.type, v.totalSlots)).ToList();
 
     private void SaveData()
     {
         SavedRecords.Store(
-            (VacanciesKey, new VacancyListWrapper { list = vacancies }),
-            (EmployeesKey, new EmployeeListWrapper { list = employees }));
+            (SavedTable.Key, new VacancyListWrapper { list = vacancies }),
+            (SavedApplicants.Key, new EmployeeListWrapper { list = employees }));
     }
 
+    /// <summary>
+    /// Reads the table and the applicants. The table is never written empty, so an empty one, or one
+    /// gone while the other saves show positions posted, is a lost table: starting it afresh would
+    /// offer and charge posted positions again and let them hire past their slots. It is rebuilt from
+    /// what the saves show instead (see <see cref="Rebuilt"/>).
+    /// </summary>
     private void LoadData()
     {
-        if (Prefs.HasKey(VacanciesKey))
+        // Applicants first: they are part of what a lost table is rebuilt from.
+        if (SavedApplicants.Exists) employees = SavedApplicants.Load()?.list ?? new List<EmployeeData>();
+        if (SavedTable.Exists)
         {
-            var saved = SavedRecords.Load<VacancyListWrapper>(VacanciesKey);
-            vacancies = saved?.list?.Where(v => v is not null).ToList() ?? new List<VacancyData>();
+            var saved = SavedTable.Load(CompleteTable, out _);
+            vacancies = saved?.list ?? new List<VacancyData>();
+            if (saved is null) RebuildLostTable(); // unreadable: its text is kept aside already
         }
-        if (Prefs.HasKey(EmployeesKey))
+        else if (vacancies.Count == 0)
         {
-            var saved = SavedRecords.Load<EmployeeListWrapper>(EmployeesKey);
-            employees = saved?.list?.Where(e => e is not null).ToList() ?? new List<EmployeeData>();
+            RebuildLostTable();
         }
-        // Clamped where read, and saved so, so a hand edit is reported once.
-        bool clamped = false;
-        foreach (var v in vacancies) clamped |= ClampSlots(v);
-        if (clamped) SaveData();
     }
+
+    /// <summary>
+    /// A stored table that is empty, or that lost positions to damage (an entry whose position could
+    /// not be read is dropped), gets the missing positions back, rebuilt. A sound table is kept as it is.
+    /// </summary>
+    private void CompleteTable(VacancyListWrapper record, List<string> repairs)
+    {
+        var missing = NewDefaultTable().Where(d => !record.list.Any(v => v.type == d.type)).ToList();
+        if (missing.Count == 0 || (record.list.Count > 0 && StoredEntries() <= record.list.Count)) return;
+        var rebuilt = Rebuilt(missing);
+        repairs.Add(record.list.Count == 0
+            ? "the table is empty; it is rebuilt from the applicants, interviews and staff saved: " + Describe(rebuilt)
+            : "positions were lost from the table; they are rebuilt from the applicants, interviews and staff saved: " + Describe(rebuilt));
+        record.list.AddRange(rebuilt);
+    }
+
+    /// <summary>How many entries the stored table's text lists, read or not.</summary>
+    private static int StoredEntries()
+    {
+        if (!Prefs.Store.TryPeekString(SavedTable.Key, out var text)) return 0;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            return doc.RootElement.TryGetProperty("list", out var list) && list.ValueKind == System.Text.Json.JsonValueKind.Array
+                ? list.GetArrayLength()
+                : 0;
+        }
+        catch (System.Text.Json.JsonException) { return 0; }
+    }
+
+    private void RebuildLostTable()
+    {
+        var rebuilt = Rebuilt(NewDefaultTable());
+        if (!rebuilt.Any(v => v.adPosted)) return; // nothing was posted: the table is made afresh when the panel opens
+        vacancies = rebuilt;
+        Log.Warning($"Saved \"{SavedTable.Key}\" is missing while the other saves show positions posted; it is rebuilt from them: {Describe(rebuilt)}.");
+        SaveData();
+    }
+
+    /// <summary>
+    /// The positions as the other saves show them: posted when any applicant, interview, held
+    /// interview, candidate or member of staff is of that position; hired as many as the staff of that
+    /// position, at most its slots.
+    /// </summary>
+    private List<VacancyData> Rebuilt(List<VacancyData> positions)
+    {
+        var posted = new HashSet<VacancyType>(employees.Select(e => e.role));
+        if (CalendarManager.Saved.Peek()?.days is { } days)
+            foreach (var day in days)
+                posted.UnionWith(day?.interviews?.Where(i => i is not null).Select(i => i.Vacancy) ?? Enumerable.Empty<VacancyType>());
+        posted.UnionWith(CurrentInterviewHolder.Saved.Peek()?.completed.Select(r => r.Vacancy) ?? Enumerable.Empty<VacancyType>());
+        posted.UnionWith(InterviewManager.Saved.Peek()?.candidates.Select(c => c.VacancyType) ?? Enumerable.Empty<VacancyType>());
+        var staff = HiredCandidateManager.PeekStaff();
+        posted.UnionWith(staff.Select(m => m.VacancyType));
+        foreach (var v in positions)
+        {
+            v.adPosted = posted.Contains(v.type);
+            v.hiredSlots = Math.Min(staff.Count(m => m.VacancyType == v.type), Math.Max(v.totalSlots, 0));
+        }
+        return positions;
+    }
+
+    private static string Describe(IEnumerable<VacancyData> table) =>
+        string.Join(", ", table.Select(v => $"{v.type} {(v.adPosted ? "posted" : "not posted")}, {v.hiredSlots} of {v.totalSlots} hired"));
 }

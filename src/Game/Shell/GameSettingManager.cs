@@ -8,8 +8,9 @@ namespace OfficeHire.Shell;
 
 /// <summary>
 /// The settings screen: graphics quality (three toggles in a group) and the music and effect volumes
-/// (two sliders). Every choice is stored at once and applied at once: the quality to the engine's
-/// level, the volumes to this screen's two audio sources. On start it shows and applies the stored ones.
+/// (two sliders). Every choice is stored at once (on disk with the frame's commit) and applied at once:
+/// the quality to the engine's level, the volumes to this screen's two audio sources. On start it shows
+/// and applies the stored ones.
 /// </summary>
 public class GameSettingManager : Component
 {
@@ -42,11 +43,13 @@ public class GameSettingManager : Component
         musicSlider?.onValueChanged.AddListener(v =>
         {
             Prefs.SetFloat(MusicVolumeKey, v);
+            Prefs.Save();
             LoadSettings();
         });
         sfxSlider?.onValueChanged.AddListener(v =>
         {
             Prefs.SetFloat(SfxVolumeKey, v);
+            Prefs.Save();
             LoadSettings();
         });
         LoadSettings();
@@ -64,6 +67,7 @@ public class GameSettingManager : Component
         int level = Math.Clamp(stored, 0, last);
         Log.Warning($"Stored graphics level {stored} does not exist; using {level}");
         Prefs.SetInt(GraphicsKey, level);
+        Prefs.Save();
         return level;
     }
 
@@ -89,6 +93,7 @@ public class GameSettingManager : Component
     {
         QualitySettings.SetQualityLevel(level);
         Prefs.SetInt(GraphicsKey, level);
+        Prefs.Save();
         LoadSettings();
     }
 }

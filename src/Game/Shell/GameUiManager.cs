@@ -1,5 +1,4 @@
 using OfficeHire.Ads;
-using OfficeHire.Content;
 using OfficeHire.Hiring;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
@@ -27,6 +26,8 @@ public class GameUiManager : Component
     public CalendarManager? calendarManager;
     public GameObject? EndDayPanel;
     public Text? EndDayPanelDayText;
+    /// <summary>The day-end panel's line that tells, on the month's last day, that no next day comes.</summary>
+    public Text? EndDayPanelMonthText;
     public AudioSource? SFXSource;
     public AudioClip? ClickSfx;
     // Misspelt as it always has been: the office's wiring sets the field by this name.
@@ -85,14 +86,31 @@ public class GameUiManager : Component
 
     /// <summary>
     /// The cash rule: adds a signed amount to the stored cash, without overflow, and keeps the result
-    /// within 0..int.MaxValue. Returns the stored value.
+    /// within 0..int.MaxValue. Returns the stored value. The change goes to disk with the frame's
+    /// commit, so cash earned (a video's reward) is not lost when the game is killed before the next save.
     /// </summary>
     public static int ApplyCashUpdate(int amount)
     {
-        long sum = (long)Prefs.GetInt(CashKey, 0) + amount;
+        long sum = (long)ReadCash() + amount;
         int result = (int)Math.Clamp(sum, 0L, int.MaxValue);
         Prefs.SetInt(CashKey, result);
+        Prefs.Save();
         return result;
+    }
+
+    /// <summary>
+    /// The stored cash. We never store it below 0, so a negative value is damage: it reads as 0, its
+    /// text is kept aside once and 0 is stored in its place.
+    /// </summary>
+    public static int ReadCash()
+    {
+        int cash = Prefs.GetInt(CashKey, 0);
+        if (cash >= 0) return cash;
+        Log.Warning($"Prefs: \"{CashKey}\" holds {cash}, below 0; it reads as 0.");
+        Prefs.SetAside(CashKey, cash.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(CashKey, 0);
+        Prefs.Save();
+        return 0;
     }
 
     public void UpdateCash(int amount)
@@ -112,6 +130,11 @@ public class GameUiManager : Component
         nextDayTaken = false;
         if (EndDayPanelDayText is not null && IsAlive(calendarManager))
             EndDayPanelDayText.text = calendarManager!.GetCurrentDayDate();
+        if (IsAlive(EndDayPanelMonthText))
+        {
+            EndDayPanelMonthText!.text = CalendarManager.MonthFinishedText;
+            EndDayPanelMonthText.gameObject.SetActive(IsAlive(calendarManager) && calendarManager!.IsLastDay());
+        }
         if (IsAlive(EndDayPanel)) EndDayPanel!.SetActive(true);
     }
 
@@ -160,6 +183,6 @@ public class GameUiManager : Component
 
     private void RefreshCashText()
     {
-        if (IsAlive(TotalCashText)) TotalCashText!.text = Prefs.GetInt(CashKey, 0).ToString();
+        if (IsAlive(TotalCashText)) TotalCashText!.text = ReadCash().ToString();
     }
 }

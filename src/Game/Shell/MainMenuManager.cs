@@ -1,5 +1,4 @@
 using OfficeHire.Ads;
-using OfficeHire.Content;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
@@ -78,6 +77,6 @@ public class MainMenuManager : Component
     // A reward can arrive after the menu has gone: the cash is stored all the same, the text is not there to show it.
     private void RefreshCashText()
     {
-        if (IsAlive(TotalCashText)) TotalCashText!.text = Prefs.GetInt(GameUiManager.CashKey, 0).ToString();
+        if (IsAlive(TotalCashText)) TotalCashText!.text = GameUiManager.ReadCash().ToString();
     }
 }

@@ -1,5 +1,4 @@
 using OfficeHire.Ads;
-using OfficeHire.Content;
 using OfficeHire.Platform.Audio;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;

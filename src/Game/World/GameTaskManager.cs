@@ -38,7 +38,15 @@ public class GameTaskManager : Component
     protected override void Awake() => instance = this;
 
     // The two seconds are deliberate: the office settles on screen before the first objective comes up.
-    protected override void Start() => Invoke("CheckforTaskDetail", 2f);
+    // Until the guide has decided, no place offers anything: walking straight to the exit door in those
+    // two seconds would otherwise end a day whose interviews were never held.
+    protected override void Start()
+    {
+        SetArea(PostAdCollider, null);
+        SetArea(TakeInterviewCollider, null);
+        SetArea(ExitDoorCollider, null);
+        Invoke("CheckforTaskDetail", 2f);
+    }
 
     /// <summary>Which objective the guide would show now.</summary>
     public enum Objective { PostJobs, Interview, Exit }

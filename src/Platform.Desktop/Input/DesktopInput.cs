@@ -30,12 +30,16 @@ public sealed class DesktopInput : IInputBackend
     {
         WindowCallbackHook.Sink = events;
         hooked = WindowCallbackHook.TryInstall();
-        if (!hooked)
+        if (hooked)
+        {
+            Log.Info("Input hook installed: every key and mouse-button event of the window is seen.");
+        }
+        else
         {
             WindowCallbackHook.Sink = null;
             // Expected off Linux (see WindowCallbackHook); on Linux it means Raylib's window library changed.
             Log.Write(OperatingSystem.IsLinux() ? LogLevel.Warning : LogLevel.Info,
-                "Input is read once a frame: a press and release within one frame may be missed.");
+                "Input hook not installed: input is read once a frame, so a press and release within one frame may be missed.");
         }
     }
 

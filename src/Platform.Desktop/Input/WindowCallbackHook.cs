@@ -138,11 +138,17 @@ internal static unsafe class WindowCallbackHook
         return hi > lo ? (lo, hi) : (0, 0);
     }
 
+    private static void Report(Exception e, string where)
+    {
+        try { OfficeHire.Platform.Core.FaultLog.Report(e, where); }
+        catch { /* nor may the report's own failure */ }
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMouseButton(nint window, int button, int action, int mods)
     {
         try { Sink?.MouseButton(button, action); }
-        catch { /* an exception must not cross into native code */ }
+        catch (Exception e) { Report(e, "mouse button callback"); } // an exception must not cross into native code
         if (raylibMouseButton != null) raylibMouseButton(window, button, action, mods);
     }
 
@@ -150,7 +156,7 @@ internal static unsafe class WindowCallbackHook
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
         try { Sink?.Key(key, action); }
-        catch { /* an exception must not cross into native code */ }
+        catch (Exception e) { Report(e, "key callback"); } // an exception must not cross into native code
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
     }
 }

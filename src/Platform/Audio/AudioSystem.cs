@@ -201,7 +201,7 @@ public sealed class AudioSystem : EngineSystem
         }
         // Every frame: a try of its own rather than a closure, so the frame allocates nothing.
         try { backendValue.Update(); }
-        catch (Exception e) { Log.Error($"Audio backend failed: {e.Message}"); }
+        catch (Exception e) { FaultLog.Report(e, "audio backend"); }
     }
 
     protected internal override void Shutdown()
@@ -214,7 +214,7 @@ public sealed class AudioSystem : EngineSystem
     private static void Safe(Action a)
     {
         try { a(); }
-        catch (Exception e) { Log.Error($"Audio backend failed: {e.Message}"); }
+        catch (Exception e) { FaultLog.Report(e, "audio backend"); }
     }
 
     private static int SafeInt(Func<int> f)
@@ -222,7 +222,7 @@ public sealed class AudioSystem : EngineSystem
         try { return f(); }
         catch (Exception e)
         {
-            Log.Error($"Audio backend failed: {e.Message}");
+            FaultLog.Report(e, "audio backend");
             return 0;
         }
     }

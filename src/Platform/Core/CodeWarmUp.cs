@@ -17,9 +17,10 @@ public static class CodeWarmUp
     /// <summary>Threads that compile one assembly: the first reaches of a scene come soon after its load.</summary>
     private const int ThreadsPerAssembly = 2;
 
-    /// <summary>Starts compiling each assembly not started yet; the task ends when all of them are done.</summary>
+    /// <summary>Starts compiling each assembly not started yet; the task ends when all of them are done (at once with warm-ups off).</summary>
     public static Task Compile(params Assembly[] assemblies)
     {
+        if (!WarmUps.On) return Task.CompletedTask;
         var tasks = new List<Task>();
         lock (Started)
         {
@@ -37,9 +38,10 @@ public static class CodeWarmUp
         return Task.WhenAll(tasks);
     }
 
-    /// <summary>Runs <paramref name="work"/> once on a background thread of its own; what it throws is dropped.</summary>
+    /// <summary>Runs <paramref name="work"/> once on a background thread of its own; what it throws is dropped. With warm-ups off it does not run.</summary>
     public static Task Run(string name, Action work)
     {
+        if (!WarmUps.On) return Task.CompletedTask;
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {

@@ -187,7 +187,7 @@ public sealed class Engine : IDisposable
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.time += t.deltaTime;
 
-        Storage.Prefs.BeginFrame();
+        InFrame = true;
         try
         {
             RunFrame(t);
@@ -195,9 +195,13 @@ public sealed class Engine : IDisposable
         finally
         {
             // Last of all, after destroys and a scene's teardown, so what OnDisable/OnDestroy saved is in.
-            Storage.Prefs.EndFrame();
+            RunSystems(SystemPhase.EndFrame);
+            InFrame = false;
         }
     }
+
+    /// <summary>True from the start of a frame to the end of its last step (the store's commit).</summary>
+    public bool InFrame { get; private set; }
 
     private void RunFrame(GameTime t)
     {
@@ -205,12 +209,12 @@ public sealed class Engine : IDisposable
         MainThread.Drain(this);
         RunStarts();
         RunFixedSteps();
-        ForEachLive(updaters, static c => c.Update());
+        ForEachLive(updaters, static c => c.Update(), "Update");
         Routines.ResumeTimed();
         DelayedCalls.RunDue();
         RunDelayedDestroys();
         RunSystems(SystemPhase.AfterUpdate);
-        ForEachLive(lateUpdaters, static c => c.LateUpdate());
+        ForEachLive(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         RunSystems(SystemPhase.Render);
         Routines.ResumeEndOfFrame();
         FlushDestroys();
@@ -238,7 +242,7 @@ public sealed class Engine : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                ForEachLive(fixedUpdaters, static c => c.FixedUpdate());
+                ForEachLive(fixedUpdaters, static c => c.FixedUpdate(), "FixedUpdate");
                 foreach (var s in systemSnapshot)
                 {
                     try { s.FixedStep(t.fixedDeltaTime); }
@@ -266,14 +270,14 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Calls a step on the started, enabled components of its list; those added meanwhile wait for the next pass.</summary>
-    private void ForEachLive(List<Component> list, Action<Component> call)
+    private void ForEachLive(List<Component> list, Action<Component> call, string step)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
             if (c.IsDestroyed || !c.started || !c.enableCalled) continue;
-            Call(c, call, null);
+            Call(c, call, step);
         }
     }
 
@@ -283,7 +287,7 @@ public sealed class Engine : IDisposable
         catch (Exception e) { ReportException(e, $"{c.GetType().Name}{(what is null ? "" : "." + what)} on {c.name}"); }
     }
 
-    private enum SystemPhase { BeginFrame, AfterUpdate, Render }
+    private enum SystemPhase { BeginFrame, AfterUpdate, Render, EndFrame }
 
     private void RunSystems(SystemPhase phase)
     {
@@ -296,17 +300,19 @@ public sealed class Engine : IDisposable
                 {
                     case SystemPhase.BeginFrame: s.BeginFrame(); break;
                     case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
-                    default: s.Render(); break;
+                    case SystemPhase.Render: s.Render(); break;
+                    default: s.EndFrame(); break;
                 }
             }
             catch (Exception e) { ReportException(e, s.GetType().Name); }
         }
     }
 
+    /// <summary>Keeps a caught exception for the run and reports it on the fault channel, which the log switch does not close.</summary>
     internal void ReportException(Exception e, string where)
     {
         Exceptions.Add(e);
-        Log.Error($"Exception in {where}: {e}");
+        FaultLog.Report(e, where);
     }
 
     // ---- application events ----
@@ -566,7 +572,7 @@ public sealed class Engine : IDisposable
         foreach (var s in systems.ToArray())
         {
             try { s.Shutdown(); }
-            catch (Exception e) { Log.Error($"{s.GetType().Name} shutdown: {e.Message}"); }
+            catch (Exception e) { FaultLog.Report(e, $"{s.GetType().Name} shutdown"); }
         }
         DelayedCalls.Clear();
         Routines.Clear();

@@ -23,6 +23,12 @@ public abstract class EngineSystem
     /// <summary>Drawing; skipped when the host has no window.</summary>
     protected internal virtual void Render() { }
 
+    /// <summary>
+    /// Last in the frame, after deferred destroys and a requested scene load, also when the frame
+    /// failed (the store's commit).
+    /// </summary>
+    protected internal virtual void EndFrame() { }
+
     /// <summary>After a scene was unloaded and the next one built.</summary>
     protected internal virtual void SceneLoaded(Scene scene) { }
 

@@ -5,6 +5,9 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>
 /// The game's logger. Three levels; one switch turns output off for the rest of the run
 /// (the splash does that in a shipped build). Tests capture lines through <see cref="Capture"/>.
+/// Every message is escaped once, here, before any sink or capture sees it (<see cref="Escape"/>):
+/// text from outside (a remote value, a URL, a file) can never start a line of its own or reach
+/// the terminal as a control code.
 /// </summary>
 public static class Log
 {
@@ -36,18 +39,64 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toSink: true);
+
+    /// <summary>A line for the captures only: the fault channel writes its own, fuller report to stderr.</summary>
+    internal static void WriteCaptured(LogLevel level, string message) => Write(level, message, toSink: false);
+
+    private static void Write(LogLevel level, string message, bool toSink)
     {
-        var line = new LogLine(level, message);
+        var line = new LogLine(level, Escape(message));
         Action<LogLine>? sink;
         lock (Gate)
         {
             if (disabled) return;
             foreach (var c in Captures) c.Add(line);
-            sink = Sink;
+            sink = toSink ? Sink : null;
         }
         sink?.Invoke(line);
     }
+
+    /// <summary>
+    /// The text as one printable line: every control character (C0 with newline, carriage return, tab
+    /// and ESC; DEL; C1) and the Unicode line and paragraph separators become a visible escape, \n, \r,
+    /// \t or \u followed by four hex digits. Everything else is kept as it is.
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        int first = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (NeedsEscape(text[i]))
+            {
+                first = i;
+                break;
+            }
+        }
+        if (first < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!NeedsEscape(c))
+            {
+                sb.Append(c);
+                continue;
+            }
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default: sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     /// <summary>Records every line written until the returned scope is disposed.</summary>
     public static LogCapture Capture()

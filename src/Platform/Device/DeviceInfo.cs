@@ -137,6 +137,11 @@ public static class DeviceInfo
         return null;
     }
 
+    /// <summary>The device's local date and time; tests set a clock of their own.</summary>
+    public static Func<DateTime> localClock { get; set; } = () => DateTime.Now;
+
+    public static DateTime localNow => localClock();
+
     /// <summary>Back to factory settings (tests).</summary>
     public static void ResetForTests()
     {
@@ -145,5 +150,6 @@ public static class DeviceInfo
         memoryMb = null;
         reachabilityProbe = () => NetworkReachability.ReachableViaLocalArea;
         urlHandler = uri => Log.Info($"Open URL: {uri.AbsoluteUri}");
+        localClock = () => DateTime.Now;
     }
 }

@@ -42,7 +42,7 @@ public sealed class InputSystem : EngineSystem
         foreach (var b in polled)
         {
             try { b.Poll(state, now); }
-            catch (Exception e) { Log.Error($"Input backend {b.GetType().Name} failed: {e.Message}"); }
+            catch (Exception e) { FaultLog.Report(e, $"input backend {b.GetType().Name}"); }
         }
         state.CommitFrame();
     }
@@ -96,7 +96,7 @@ public sealed class InputSystem : EngineSystem
             try { v = axisSources[i](axisName); }
             catch (Exception e)
             {
-                Log.Error($"Input axis source failed for '{axisName}': {e.Message}");
+                FaultLog.Report(e, $"input axis source of '{axisName}'");
                 continue;
             }
             if (float.IsFinite(v)) value += v;
@@ -161,6 +161,6 @@ public sealed class InputSystem : EngineSystem
     private void RaiseCursorChanged()
     {
         try { CursorChanged?.Invoke(lockMode, visible); }
-        catch (Exception e) { Log.Error($"Cursor change handler failed: {e.Message}"); }
+        catch (Exception e) { FaultLog.Report(e, "cursor change handler"); }
     }
 }

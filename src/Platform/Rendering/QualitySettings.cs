@@ -39,6 +39,6 @@ public static class QualitySettings
         if (index == level) return;
         level = index;
         try { LevelChanged?.Invoke(index); }
-        catch (Exception e) { Log.Error($"Quality level handler failed: {e.Message}"); }
+        catch (Exception e) { FaultLog.Report(e, "quality level handler"); }
     }
 }

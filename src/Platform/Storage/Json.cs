@@ -39,28 +39,22 @@ public static class Json
     }
 
     /// <summary>
-    /// Writes <paramref name="sample"/> once on a pool thread and reads it back, throwing all away, so
-    /// the first real save and load of its types (often inside a frame) find their fields worked out
-    /// and the writer and reader compiled. Nothing is logged; a record that cannot be written or read
-    /// reports so when it is saved or loaded. Only the first sample of each type is used.
+    /// Writes <paramref name="sample"/> and reads it back, throwing all away, so the first real save
+    /// and load of its types (often inside a frame) find their fields worked out and the writer and
+    /// reader compiled. Meant for a warm-up thread; nothing is logged, and a record that cannot be
+    /// written or read reports so when it is saved or loaded.
     /// </summary>
     public static void WarmUp(object sample)
     {
-        if (sample is null || !Warmed.TryAdd(sample.GetType(), true)) return;
-        ThreadPool.QueueUserWorkItem(static s =>
+        try
         {
-            try
-            {
-                using var doc = JsonDocument.Parse(JsonWriter.Write(s), ParseOptions);
-                // Twice: the runtime builds its fast call of a record's constructor at the second
-                // call, and that build should be done here too, not in the game's first loads.
-                for (int i = 0; i < 2; i++) JsonReader.Read(doc.RootElement, s.GetType(), "", new List<string>());
-            }
-            catch (Exception) { /* the real save or load reports it */ }
-        }, sample, preferLocal: false);
+            using var doc = JsonDocument.Parse(JsonWriter.Write(sample), ParseOptions);
+            // Twice: the runtime builds its fast call of a record's constructor at the second call,
+            // and that build should be done here too, not in the game's first loads.
+            for (int i = 0; i < 2; i++) JsonReader.Read(doc.RootElement, sample.GetType(), "", new List<string>());
+        }
+        catch (Exception) { /* the real save or load reports it */ }
     }
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Warmed = new();
 
     /// <summary>The record read from <paramref name="text"/>, or null (and one error in the log) when the text does not hold one.</summary>
     public static T? FromJson<T>(string text) where T : class => FromJson(text, typeof(T)) as T;
@@ -96,18 +90,29 @@ public static class Json
     /// </summary>
     public static T? FromJsonRepairing<T>(string text, List<string> repairs) where T : class
     {
-        var type = typeof(T);
+        var record = ReadRepairing<T>(text, repairs, out var error);
+        if (error is not null) Log.Error($"Json: cannot read {typeof(T).Name}: {error}");
+        return record;
+    }
+
+    /// <summary>What <see cref="FromJsonRepairing{T}"/> reads, saying nothing: null when the text holds no record.</summary>
+    public static T? FromJsonRepairingQuietly<T>(string text) where T : class =>
+        ReadRepairing<T>(text, new List<string>(), out _);
+
+    private static T? ReadRepairing<T>(string text, List<string> repairs, out string? error) where T : class
+    {
+        error = null;
         try
         {
             if (string.IsNullOrWhiteSpace(text)) throw new JsonException("the text is empty");
             using var doc = JsonDocument.Parse(text, ParseOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"the text holds {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object");
-            return JsonReader.Read(doc.RootElement, type, "", repairs) as T ?? throw new JsonException("the text holds no record");
+            return JsonReader.Read(doc.RootElement, typeof(T), "", repairs) as T ?? throw new JsonException("the text holds no record");
         }
         catch (Exception e)
         {
-            Log.Error($"Json: cannot read {type.Name}: {Unwrap(e).Message}");
+            error = Unwrap(e).Message;
             return null;
         }
     }

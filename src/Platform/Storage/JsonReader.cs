@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using System.Globalization;
 using System.Text.Json;
 
@@ -161,6 +162,8 @@ internal static class JsonReader
 
         var record = JsonTypes.Create(type);
         var fields = JsonTypes.FieldsByNameOf(type);
+        var identifying = JsonTypes.IdentifyingFieldsOf(type);
+        if (identifying.Length > 0) CheckIdentifying(element, identifying, where);
         foreach (var member in element.EnumerateObject())
         {
             var place = where.Length == 0 ? member.Name : $"{where}.{member.Name}";
@@ -172,8 +175,9 @@ internal static class JsonReader
                 repairs?.Add($"\"{place}\" is not part of the record; it is left out");
                 continue;
             }
-            if (repairs is null)
+            if (repairs is null || identifying.Contains(field))
             {
+                // A field that says what the record is about is read as it stands or not at all.
                 field.SetValue(record, Read(member.Value, field.FieldType, place));
                 continue;
             }
@@ -187,6 +191,24 @@ internal static class JsonReader
             }
         }
         return record;
+    }
+
+    /// <summary>
+    /// Throws unless every identifying field has its member, and each enum among them a value the enum
+    /// defines (the kind of each member is checked as it is read).
+    /// </summary>
+    private static void CheckIdentifying(JsonElement element, FieldInfo[] identifying, string where)
+    {
+        foreach (var field in identifying)
+        {
+            var place = where.Length == 0 ? field.Name : $"{where}.{field.Name}";
+            if (!element.TryGetProperty(field.Name, out var member))
+                throw new JsonException($"{Place(where)} has no \"{field.Name}\", which says what it is about");
+            if (!field.FieldType.IsEnum) continue;
+            var value = Read(member, field.FieldType, place);
+            if (!Enum.IsDefined(field.FieldType, value!))
+                throw Mismatch(place, "one of the " + field.FieldType.Name + " values", member);
+        }
     }
 
     private static object Narrow(object number, Type type, string where, JsonElement element)

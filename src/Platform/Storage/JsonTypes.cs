@@ -11,6 +11,7 @@ internal static class JsonTypes
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> FieldsByName = new();
     private static readonly ConcurrentDictionary<Type, Func<object>> Factories = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Identifying = new();
 
     public static JsonKind KindOf(Type type) => Kinds.GetOrAdd(type, Classify);
 
@@ -32,6 +33,10 @@ internal static class JsonTypes
             .Where(f => !f.IsInitOnly && !f.IsDefined(typeof(NonSerializedAttribute), false) && KindOf(f.FieldType) != JsonKind.Unsupported)
             .ToArray();
     });
+
+    /// <summary>The written fields marked <see cref="IdentifyingAttribute"/>, in the order of <see cref="FieldsOf"/>.</summary>
+    public static FieldInfo[] IdentifyingFieldsOf(Type type) => Identifying.GetOrAdd(type, t =>
+        FieldsOf(t).Where(f => f.IsDefined(typeof(IdentifyingAttribute), true)).ToArray());
 
     public static Dictionary<string, FieldInfo> FieldsByNameOf(Type type) => FieldsByName.GetOrAdd(type, t =>
     {

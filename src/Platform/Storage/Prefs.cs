@@ -1,3 +1,5 @@
+using OfficeHire.Platform.Core;
+
 namespace OfficeHire.Platform.Storage;
 
 /// <summary>
@@ -5,16 +7,15 @@ namespace OfficeHire.Platform.Storage;
 /// to one <see cref="PrefsStore"/>. Until the host picks a store (<see cref="Open"/> for the
 /// <c>--prefs DIR</c> option, <see cref="UseInMemory"/> in tests), the first call opens the store in
 /// <see cref="DefaultDirectory"/>. Writes are visible at once. <see cref="Save"/> inside a running
-/// frame only marks the store: the engine writes it once, atomically, at the very end of the frame
-/// (<see cref="EndFrame"/>), so all that one player action changes reaches the disk together or not at
-/// all. Outside a frame <see cref="Save"/> writes at once; the host calls <see cref="SaveIfDirty"/> at a
+/// frame only marks the store: it is written once, atomically, by the frame's last step
+/// (<see cref="PrefsFrameCommit"/>), so all that one player action changes reaches the disk together
+/// or not at all. Outside a frame <see cref="Save"/> writes at once; the host calls <see cref="SaveIfDirty"/> at a
 /// normal quit and when the window loses focus.
 /// </summary>
 public static class Prefs
 {
     private static readonly object Gate = new();
     private static PrefsStore? current;
-    private static bool inFrame;
     private static bool commitRequested;
 
     /// <summary>The user's data folder for the game: $XDG_DATA_HOME/OfficeHire, by default ~/.local/share/OfficeHire.</summary>
@@ -54,6 +55,19 @@ public static class Prefs
         StoreChanged?.Invoke(store);
     }
 
+    /// <summary>
+    /// Opens the save in <paramref name="directory"/> (<see cref="Open"/>) and the fault log beside it:
+    /// every exception the engine catches and every failed save is written there and to stderr,
+    /// whatever the log switch says.
+    /// </summary>
+    public static void OpenSaveFolder(string directory)
+    {
+        Open(directory);
+        Core.FaultLog.Open(directory);
+        var store = Store;
+        store.FailureLogged += reason => Core.FaultLog.SaveFailed(store.FilePath, reason);
+    }
+
     /// <summary>Switches to an empty store that keeps nothing on disk.</summary>
     public static void UseInMemory()
     {
@@ -86,39 +100,28 @@ public static class Prefs
     public static bool Save()
     {
         var store = Store;
-        lock (Gate)
+        if (Engine.Current is { InFrame: true } engine)
         {
-            if (inFrame)
-            {
-                commitRequested = true;
-                return true;
-            }
+            lock (Gate) commitRequested = true;
+            // Saves come from game code, on the main thread: the step is added by the first frame that saves.
+            engine.GetOrAddSystem<PrefsFrameCommit>();
+            return true;
         }
         return store.Save();
     }
 
     /// <summary>True while the engine runs a frame (saves wait for its end).</summary>
-    public static bool InFrame
-    {
-        get { lock (Gate) return inFrame; }
-    }
-
-    /// <summary>The engine calls this as a frame begins: from here on, saves wait for <see cref="EndFrame"/>.</summary>
-    public static void BeginFrame()
-    {
-        lock (Gate) inFrame = true;
-    }
+    public static bool InFrame => Engine.Current?.InFrame ?? false;
 
     /// <summary>
-    /// The engine calls this last in a frame: writes the store once when a save was asked for during
-    /// the frame. False when that write failed (the writes stay pending for the next save).
+    /// The frame's last step: writes the store once when a save was asked for during the frame.
+    /// False when that write failed (the writes stay pending for the next save).
     /// </summary>
-    public static bool EndFrame()
+    internal static bool CommitFrame()
     {
         PrefsStore? store;
         lock (Gate)
         {
-            inFrame = false;
             if (!commitRequested) return true;
             commitRequested = false;
             store = current;

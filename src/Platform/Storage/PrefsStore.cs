@@ -12,8 +12,10 @@ namespace OfficeHire.Platform.Storage;
 /// Nothing here throws: bad keys, unreadable files and failed saves are logged and survived.
 /// Damage stays local: only a file that is not a JSON object at all is set aside whole; a value of
 /// the wrong kind reads as the caller's default (a number out of range or a fraction: the nearest
-/// valid integer) with one warning naming the key, and the rest loads as it is. Whatever is set aside
-/// goes to its own new file in <see cref="DamagedFolderName"/> beside the store.
+/// valid integer) with one warning naming the key, and the rest loads as it is. Such a value is set
+/// aside and the value it read as replaces it, so the next save stores the repair and the damage is
+/// kept once. Whatever is set aside goes to its own file in <see cref="DamagedFolderName"/> beside
+/// the store; a text the folder already holds for that key is not written again.
 /// All members are safe to call from any thread.
 /// </summary>
 public sealed class PrefsStore
@@ -25,6 +27,12 @@ public sealed class PrefsStore
     public const string DamagedFolderName = "damaged";
 
     private const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// The temporary file a save writes before it renames it over the store: named per process, so a
+    /// save never writes into, or renames away, another process's half-written file.
+    /// </summary>
+    private static readonly string TempTag = "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
     private static readonly string[] Sections = { "ints", "floats", "strings" };
 
     private readonly object gate = new();
@@ -33,6 +41,7 @@ public sealed class PrefsStore
     private readonly List<(string Key, string Text, string? Path)> setAside = new();
     private bool dirty;
     private bool writeFailing;
+    private readonly HashSet<string> failureKinds = new(StringComparer.Ordinal);
 
     private PrefsStore(string? filePath) => FilePath = filePath;
 
@@ -61,10 +70,31 @@ public sealed class PrefsStore
     }
 
     /// <summary>
+    /// A developer hook for the kill tests, null in a player's run (only developer runs set it): called
+    /// inside every save of a store with a file, on the saving thread, at <see cref="HalfWrittenPoint"/>
+    /// (half of the temporary file written and flushed) and at <see cref="WrittenPoint"/> (all of it
+    /// written and flushed, not yet renamed over the store). A kill test's child stops there and says
+    /// so, and the test kills it then, so every run covers those moments instead of hoping to hit them.
+    /// </summary>
+    public static Action<string>? SavePointHook { get; set; }
+
+    /// <summary>The point of a save where half of the temporary file is on disk.</summary>
+    public const string HalfWrittenPoint = "half-written";
+
+    /// <summary>The point of a save where the temporary file is whole on disk and the store file is still the old one.</summary>
+    public const string WrittenPoint = "written";
+
+    /// <summary>
     /// Raised with the reason when a write fails after writes had worked (or at the first write),
     /// so once per stretch of failures, never at every save.
     /// </summary>
     public event Action<string>? WriteFailed;
+
+    /// <summary>
+    /// Raised with the reason for each failure the store logs: once per kind of failure until a save
+    /// works again (the fault log beside the save follows the same rule as the game's log).
+    /// </summary>
+    public event Action<string>? FailureLogged;
 
     /// <summary>
     /// Opens the store kept in <paramref name="directory"/> and loads its file. A missing file gives an
@@ -104,10 +134,11 @@ public sealed class PrefsStore
                     return i;
                 case Loose { Number: { } d } loose:
                     var nearest = NearestInt(d);
-                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is not a whole number in the int range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Log.Warning($"Prefs: \"{key}\" holds {loose.Shown}, which is not a whole number in the int range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Repair(key, loose, nearest);
                     return nearest;
                 default:
-                    WrongKind(key, stored, "a whole number");
+                    WrongKind(key, stored, "a whole number", defaultValue);
                     return defaultValue;
             }
         }
@@ -125,23 +156,39 @@ public sealed class PrefsStore
                     return f;
                 case Loose { Number: { } d } loose:
                     var nearest = (float)Math.Clamp(d, float.MinValue, float.MaxValue);
-                    WarnOnce(key, $"Prefs: \"{key}\" holds {loose.Shown}, which is outside the float range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Log.Warning($"Prefs: \"{key}\" holds {loose.Shown}, which is outside the float range; it reads as {nearest.ToString(CultureInfo.InvariantCulture)}.");
+                    Repair(key, loose, nearest);
                     return nearest;
                 default:
-                    WrongKind(key, stored, "a number");
+                    WrongKind(key, stored, "a number", defaultValue);
                     return defaultValue;
             }
         }
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        TryGetString(key, out var text) ? text : defaultValue;
+        ReadString(key, defaultValue ?? "", out var text) ? text : defaultValue ?? "";
 
     /// <summary>
     /// The text under the key. False when the key is absent, or when it holds something other than
-    /// text (then with one warning, and what it holds is set aside).
+    /// text (then with one warning; a loaded value of the wrong kind is set aside and the key removed).
     /// </summary>
-    public bool TryGetString(string key, out string text)
+    public bool TryGetString(string key, out string text) => ReadString(key, null, out text);
+
+    /// <summary>The text under the key, if it holds text; unlike <see cref="TryGetString"/> nothing is said, set aside or repaired.</summary>
+    public bool TryPeekString(string key, out string text)
+    {
+        text = "";
+        if (key is null) return false;
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var stored) && stored is string s) text = s;
+            else return false;
+        }
+        return true;
+    }
+
+    private bool ReadString(string key, string? repairWith, out string text)
     {
         text = "";
         if (!ValidKey(key)) return false;
@@ -153,7 +200,7 @@ public sealed class PrefsStore
                 text = s;
                 return true;
             }
-            WrongKind(key, stored, "text");
+            WrongKind(key, stored, "text", repairWith);
             return false;
         }
     }
@@ -203,12 +250,14 @@ public sealed class PrefsStore
     /// <summary>
     /// Writes the whole store: a temporary file in the same folder, flushed to disk, then renamed over
     /// the store file, so the file on disk is always either the old store or the new one.
-    /// Returns false when the write failed; the writes then stay pending. The first failure of a
-    /// stretch is logged as an error and raises <see cref="WriteFailed"/>; the ones after it are quiet.
+    /// Returns false when the write failed; the writes then stay pending. Within a stretch of failures
+    /// (until a save works again) each kind of failure is logged once as an error, and the first of
+    /// the stretch raises <see cref="WriteFailed"/>; repeats of a kind already logged are quiet.
     /// </summary>
     public bool Save()
     {
         string? failure = null;
+        string? logged = null;
         lock (gate)
         {
             if (FilePath is null)
@@ -217,36 +266,56 @@ public sealed class PrefsStore
                 return true;
             }
 
-            var temp = FilePath + TempSuffix;
+            var temp = FilePath + TempTag;
             try
             {
                 var bytes = Serialize();
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                var hook = SavePointHook;
                 using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    stream.Write(bytes);
+                    if (hook is null)
+                    {
+                        stream.Write(bytes);
+                    }
+                    else
+                    {
+                        stream.Write(bytes, 0, bytes.Length / 2);
+                        stream.Flush(flushToDisk: true);
+                        hook(HalfWrittenPoint);
+                        stream.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+                    }
                     stream.Flush(flushToDisk: true);
                 }
+                hook?.Invoke(WrittenPoint);
                 File.Move(temp, FilePath, overwrite: true);
                 dirty = false;
                 writeFailing = false;
+                failureKinds.Clear();
                 return true;
             }
             catch (Exception e)
             {
                 TryDelete(temp);
-                if (!writeFailing)
+                if (!writeFailing) failure = e.Message;
+                writeFailing = true;
+                // A kind is the exception's type and OS error, not its text, which may name other files.
+                if (failureKinds.Add(e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture)))
                 {
-                    writeFailing = true;
-                    failure = e.Message;
+                    logged = e.Message;
                     Log.Error($"Prefs: could not save \"{FilePath}\": {e.Message}. Progress is not saved until writing works again.");
                 }
             }
         }
+        if (logged is not null)
+        {
+            try { FailureLogged?.Invoke(logged); }
+            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
+        }
         if (failure is not null)
         {
             try { WriteFailed?.Invoke(failure); }
-            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
+            catch (Exception e) { FaultLog.Report(e, "a handler of a failed save"); }
         }
         return false;
     }
@@ -279,19 +348,25 @@ public sealed class PrefsStore
         return false;
     }
 
-    /// <summary>A read of the wrong kind: one warning per key, and a loaded value nobody can read is set aside.</summary>
-    private void WrongKind(string key, object stored, string wanted)
+    /// <summary>
+    /// A read of the wrong kind: one warning per key. A loaded value nobody can read is set aside and
+    /// replaced by the value it read as (removed when there is none), so it is repaired once.
+    /// </summary>
+    private void WrongKind(string key, object stored, string wanted, object? repairWith)
     {
         if (!warned.Add(key)) return;
         var shown = stored is Loose loose ? loose.Shown : Describe(stored);
         Log.Warning($"Prefs: \"{key}\" holds {shown} where {wanted} is read; the default is used.");
-        if (stored is Loose unreadable)
-            SetAsideLocked(key, unreadable.Raw, Encoding.UTF8.GetBytes(unreadable.Raw));
+        if (stored is Loose unreadable) Repair(key, unreadable, repairWith);
     }
 
-    private void WarnOnce(string key, string message)
+    /// <summary>Keeps a loaded value's text aside, then stores what it read as in its place (or drops the key).</summary>
+    private void Repair(string key, Loose damaged, object? repaired)
     {
-        if (warned.Add(key)) Log.Warning(message);
+        SetAsideLocked(key, damaged.Raw, Encoding.UTF8.GetBytes(damaged.Raw));
+        if (repaired is null) values.Remove(key);
+        else values[key] = repaired;
+        dirty = true;
     }
 
     private static string Describe(object value) => value switch
@@ -322,6 +397,13 @@ public sealed class PrefsStore
             try
             {
                 Directory.CreateDirectory(folder);
+                var kept = AlreadyKept(folder, SafeName(key), bytes);
+                if (kept is not null)
+                {
+                    Log.Warning($"Prefs: the damaged \"{key}\" was set aside already, as \"{kept}\".");
+                    setAside.Add((key, text, kept));
+                    return kept;
+                }
                 var stem = SafeName(key) + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
                 for (var n = 1; written is null; n++)
                 {
@@ -348,6 +430,29 @@ public sealed class PrefsStore
         setAside.Add((key, text, written));
         return written;
     }
+
+    /// <summary>
+    /// The file of the damaged folder that already keeps exactly these bytes for the key, or null: a
+    /// damage met again (the same value at the next start, say) adds no file.
+    /// </summary>
+    private static string? AlreadyKept(string folder, string name, byte[] bytes)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, name + "-*.txt"))
+        {
+            if (!KeptName.IsMatch(Path.GetFileName(file).AsSpan(name.Length))) continue;
+            try
+            {
+                if (new FileInfo(file).Length == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return file;
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return null;
+    }
+
+    /// <summary>What follows the key in a kept file's name: the time, and a number when that time was taken.</summary>
+    private static readonly System.Text.RegularExpressions.Regex KeptName =
+        new(@"^-\d{8}T\d{6}\.\d{3}Z(-\d+)?\.txt$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>A key as a file name: letters, digits, '-', '_' and '.' kept, anything else '_', at most 80 characters.</summary>
     private static string SafeName(string key)
@@ -430,7 +535,7 @@ public sealed class PrefsStore
     private void Load()
     {
         var path = FilePath!;
-        TryDelete(path + TempSuffix); // left over from a save that never finished
+        DeleteStaleTemps(path);
         try
         {
             if (!File.Exists(path)) return;
@@ -538,6 +643,27 @@ public sealed class PrefsStore
         "-Infinity" => float.NegativeInfinity,
         _ => null,
     };
+
+    /// <summary>
+    /// Removes temporary files left by saves that never finished (a process killed mid-save), this
+    /// process's and earlier ones'. Only the game holding the save folder opens its store, so no other
+    /// process is writing one of them now.
+    /// </summary>
+    private static void DeleteStaleTemps(string storePath)
+    {
+        TryDelete(storePath + TempSuffix); // the name a single shared temporary file once had
+        try
+        {
+            var folder = Path.GetDirectoryName(storePath)!;
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(folder, Path.GetFileName(storePath) + ".*" + TempSuffix))
+                TryDelete(temp);
+        }
+        catch (Exception)
+        {
+            // a stale temp file does no harm
+        }
+    }
 
     private static void TryDelete(string path)
     {

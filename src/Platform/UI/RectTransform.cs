@@ -6,9 +6,9 @@ namespace OfficeHire.Platform.UI;
 /// <summary>
 /// A UI node's rectangle, relative to its parent's rectangle (the root canvas covers the screen).
 /// UI coordinates run Y down: anchor (0, 0) is the parent's top-left corner, (1, 1) its
-/// bottom-right, and a positive anchoredPosition.y moves down. Otherwise as in Unity: the
-/// anchors mark points (or a stretched area) of the parent, sizeDelta is the size beyond the
-/// anchors' span, and anchoredPosition places the pivot relative to the anchors' reference point.
+/// bottom-right, and a positive anchoredPosition.y moves down. The anchors mark points (or a
+/// stretched area) of the parent, sizeDelta is the size beyond the anchors' span, and
+/// anchoredPosition places the pivot relative to the anchors' reference point.
 /// The GameObject's Transform.localScale scales the node and its children about the pivot,
 /// for drawing and hit-testing alike.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
         set => transform.localScale = new Vector3(value.X, value.Y, transform.localScale.Z);
     }
 
-    /// <summary>The rect in local space relative to the pivot, as Unity gives it (x = -pivot.x * width).</summary>
+    /// <summary>The rect in local space, measured from the pivot: it starts at x = -pivot.x * width, y = -pivot.y * height.</summary>
     public Rect rect
     {
         get

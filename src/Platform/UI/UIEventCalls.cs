@@ -11,7 +11,7 @@ internal static class UIEventCalls
         catch (Exception e)
         {
             if (Engine.Current is { } engine) engine.ReportException(e, "UI event listener");
-            else Log.Error($"Exception in UI event listener: {e}");
+            else FaultLog.Report(e, "UI event listener");
         }
     }
 }

@@ -31,7 +31,7 @@ public class AdsComponentTests : AdsFixture
     {
         Host.Dispose();
         ResetStatics();
-        Host = new HeadlessHost(GameScenes.BuildList());
+        Host = new HeadlessHost(GameBuildList.Create());
         MobileAds.Network = Network;
         Host.LoadScene(GameScenes.SplashIndex);
         var ads = AdsManager.instance!;

@@ -47,6 +47,13 @@ public class BannerSlotTests : AdsFixture
         Assert.Equal(slot.View is null ? 0 : 1, MobileAds.Banners.Count);
     }
 
+    /// <summary>The component finds a slot's row by the slot's number, so the rows follow the enum exactly.</summary>
+    [Fact]
+    public void The_banner_table_has_one_row_per_slot_in_the_order_of_the_slots()
+    {
+        Assert.Equal(Enum.GetValues<BannerSlotId>(), AdsManager.BannerSlotSpecs.Select(s => s.Id));
+    }
+
     [Fact]
     public void A_banner_no_slot_holds_changes_no_flags()
     {

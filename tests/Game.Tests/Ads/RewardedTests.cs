@@ -135,4 +135,36 @@ public class RewardedTests : AdsFixture
         Assert.False(Ads.CheckIfAdmobRewardedVideoIsReady());
         Assert.Equal(2, Requests(AdFormat.Rewarded));
     }
+
+    /// <summary>
+    /// Both rewarded kinds load alike: a reload destroys the ad held and lets go of it until the new
+    /// one comes, and an ad that closes is loaded again.
+    /// </summary>
+    [Theory]
+    [InlineData(AdFormat.Rewarded, "LoadVideoAD")]
+    [InlineData(AdFormat.RewardedInterstitial, "loadAdmobRewardedInterstitial")]
+    public void A_rewarded_reload_lets_go_of_the_ad_held_and_a_closed_ad_is_loaded_again(AdFormat format, string load)
+    {
+        FullScreenAd? Held() => format == AdFormat.Rewarded ? Ads.RewardedVideo : Ads.RewardedInterstitial;
+        StartAds();
+        LoadEverything();
+        var held = Held()!;
+
+        CallByName(load);
+        Assert.True(held.IsDestroyed);
+        Assert.Null(Held());
+        Network.Succeed(format);
+        Host.Step();
+        var next = Held()!;
+        Assert.NotSame(held, next);
+        Assert.True(next.CanShowAd());
+
+        if (format == AdFormat.Rewarded) Ads.ShowAdmobRewardedVideoAd(); else Ads.ShowAdmobRewardedInterstitial();
+        Assert.Same(next, MobileAds.Showing!.Ad);
+        int before = Requests(format);
+        CloseShownAd();
+        Assert.Equal(before + 1, Requests(format));
+        Assert.True(next.IsDestroyed);
+        Assert.False(Ads.isAdAlreadyShowing);
+    }
 }

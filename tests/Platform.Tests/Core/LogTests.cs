@@ -57,6 +57,54 @@ public sealed class LogTests : IDisposable
         Assert.Empty(sunk);
     }
 
+    public static TheoryData<string, string> OutsideTexts => new()
+    {
+        { "plain text", "plain text" },
+        { "1.0\n[Error] Fetch failed", "1.0\\n[Error] Fetch failed" },
+        { "half\rwritten over", "half\\rwritten over" },
+        { "red \u001b[31mtext\u001b[0m", "red \\u001B[31mtext\\u001B[0m" },
+        { "csi \u009b2J and tab\t", "csi \\u009B2J and tab\\t" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideTexts))]
+    public void EveryLineIsOneEscapedLineInEverySink(string message, string escaped)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "officehire-log-" + Guid.NewGuid().ToString("N"));
+        var console = Console.Error;
+        var stderr = new StringWriter();
+        var faultStderr = new StringWriter();
+        try
+        {
+            Console.SetError(stderr);
+            FaultLog.Stderr = faultStderr;
+            FaultLog.Open(dir);
+            using var log = Log.Capture();
+
+            Log.Warning(message);            // a custom sink and the captures
+            Log.Sink = originalSink;         // the shipped sink, stderr
+            Log.Warning(message);
+            FaultLog.Report(new InvalidDataException(message), message);
+
+            Assert.Equal(escaped, log.Lines[0].Message);
+            Assert.Equal(escaped, Assert.Single(sunk).Message);
+            Assert.Equal($"[Warning] {escaped}{Environment.NewLine}", stderr.ToString());
+            Assert.Contains($"Exception in {escaped}: ", log.Lines[^1].Message);
+            foreach (var faults in new[] { faultStderr.ToString(), File.ReadAllText(Path.Combine(dir, FaultLog.FileName)) })
+            {
+                var line = Assert.Single(faults.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                Assert.EndsWith($"[Fault] System.IO.InvalidDataException: {escaped} (caught in {escaped})", line);
+            }
+        }
+        finally
+        {
+            Console.SetError(console);
+            FaultLog.Close();
+            FaultLog.Stderr = null;
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
     public void Dispose()
     {
         Log.ResetForTests();

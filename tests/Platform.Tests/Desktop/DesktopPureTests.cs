@@ -10,6 +10,23 @@ namespace OfficeHire.Platform.Tests.Desktop;
 
 public class DesktopPureTests
 {
+    /// <summary>A sprite's texture is kept while its version and corners stay; a change uploads anew and frees the old one.</summary>
+    [Fact]
+    public void A_kept_texture_is_uploaded_again_only_when_its_sprite_or_corners_change()
+    {
+        var freed = new List<uint>();
+        uint uploads = 0;
+        using var textures = new UiTextureCache((w, h, _) => new Texture2D { Id = ++uploads, Width = w, Height = h }, t => freed.Add(t.Id));
+        var sprite = new object();
+        var pixels = new byte[4 * 4 * 4];
+
+        Assert.Equal(1u, textures.Get(sprite, 1, 4, 4, pixels)!.Value.Id);
+        Assert.Equal(1u, textures.Get(sprite, 1, 4, 4, pixels)!.Value.Id);
+        Assert.Equal(2u, textures.Get(sprite, 2, 4, 4, pixels)!.Value.Id);
+        Assert.Equal(3u, textures.Get(sprite, 2, 4, 4, pixels, cornerRadius: 1)!.Value.Id);
+        Assert.Equal(new uint[] { 1, 2 }, freed);
+    }
+
     [Theory]
     [InlineData("#1F2937", 0.92f, 0x1F, 0x29, 0x37, 235)]
     [InlineData("2563EB", 1f, 0x25, 0x63, 0xEB, 255)]

@@ -37,4 +37,28 @@ public sealed class DesktopStartupTests
         Assert.Contains(expected, stats.Report());
         Assert.DoesNotContain("over 0 frames", stats.Report());
     }
+
+    // Paced frames follow the monitor's rate, and 60 Hz when the monitor does not say or says nonsense.
+    [Theory]
+    [InlineData(60, 60)]
+    [InlineData(144, 144)]
+    [InlineData(59, 59)]
+    [InlineData(0, 60)]
+    [InlineData(-1, 60)]
+    [InlineData(5, 60)]
+    [InlineData(100000, 60)]
+    public void Paced_frames_follow_the_monitors_refresh_rate(int reported, int paced) =>
+        Assert.Equal(paced, DesktopWindow.RefreshRate(reported));
+
+    // The first window: the default size where it fits, else the largest of its shape that does; centred.
+    [Theory]
+    [InlineData(0, 0, 1920, 1080, 320, 180, 1280, 720)]
+    [InlineData(0, 0, 1280, 720, 0, 0, 1280, 720)]
+    [InlineData(0, 0, 800, 600, 0, 75, 800, 450)]
+    [InlineData(0, 0, 1024, 600, 0, 12, 1024, 576)]
+    [InlineData(0, 0, 1024, 768, 0, 96, 1024, 576)]
+    [InlineData(0, 68, 1366, 700, 61, 68, 1244, 700)]     // a panel on top and a title bar's room
+    [InlineData(1920, 0, 1280, 1024, 1920, 152, 1280, 720)] // the second of two monitors
+    public void The_first_window_fits_the_work_area_keeping_its_shape_and_centred(int ax, int ay, int aw, int ah, int x, int y, int w, int h) =>
+        Assert.Equal((x, y, w, h), DesktopWindow.Fit(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, (ax, ay, aw, ah)));
 }

@@ -198,4 +198,22 @@ public class NavigationTests
         host.RunFor(0.5f);
         Assert.Equal(Vector3.Zero, agent.transform.position);
     }
+
+    /// <summary>The walkable area is kept between reads; a floor or obstacle switched on or off builds it anew.</summary>
+    [Fact]
+    public void The_kept_area_follows_an_obstacle_switched_on_or_off()
+    {
+        using var host = new HeadlessHost();
+        Scenery.Floor();
+        var block = Scenery.Block(Vector3.Zero, new Vector3(2f, 1f, 2f));
+        block.SetActive(false);
+        var open = NavMesh.current!;
+        Assert.True(open.IsWalkable(Vector3.Zero));
+        Assert.Same(open, NavMesh.current);
+
+        block.SetActive(true);
+        Assert.False(NavMesh.current!.IsWalkable(Vector3.Zero));
+        block.SetActive(false);
+        Assert.True(NavMesh.current!.IsWalkable(Vector3.Zero));
+    }
 }

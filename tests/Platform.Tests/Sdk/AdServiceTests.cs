@@ -1,5 +1,6 @@
 using System.Numerics;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Sdk.Ads;
 
 namespace OfficeHire.Platform.Tests.Sdk;
@@ -167,5 +168,40 @@ public sealed class AdServiceTests : IDisposable
         Assert.Empty(answers);
         host.RunFor(0.1f);
         Assert.Equal(new[] { LoadAdError.InvalidRequest.ToString(), "ad" }, answers);
+    }
+
+    [Fact]
+    public void The_house_network_fails_every_load_with_a_network_error_while_offline_and_fills_again_once_reachable()
+    {
+        MobileAds.Network = new HouseAdNetwork(new AdServiceSettings { TestAdUnits = new Dictionary<AdFormat, string>(), LoadLatencySeconds = 0.5f, FillRate = 1f });
+        const string unit = "ca-app-pub-0000000000000000/0000000001";
+        var answers = new List<string>();
+        string Answer(object? ad, LoadAdError? e) => e is null ? (ad is null ? "none" : "ad") : $"{e.Code} {e.Message}";
+        void LoadEach()
+        {
+            var banner = new BannerView(unit, AdSize.Banner, AdPosition.Top);
+            banner.OnBannerAdLoaded += () => answers.Add("banner ad");
+            banner.OnBannerAdLoadFailed += e => answers.Add("banner " + Answer(null, e));
+            banner.LoadAd(new AdRequest());
+            InterstitialAd.Load(unit, new AdRequest(), (ad, e) => answers.Add("interstitial " + Answer(ad, e)));
+            RewardedAd.Load(unit, new AdRequest(), (ad, e) => answers.Add("rewarded " + Answer(ad, e)));
+            AppOpenAd.Load(unit, new AdRequest(), (ad, e) => answers.Add("app open " + Answer(ad, e)));
+        }
+
+        try
+        {
+            DeviceInfo.reachabilityProbe = () => NetworkReachability.NotReachable;
+            LoadEach();
+            host.RunFor(0.6f);
+            var offline = $"{LoadAdError.NetworkError} Network error: the internet is not reachable.";
+            Assert.Equal(new[] { "banner " + offline, "interstitial " + offline, "rewarded " + offline, "app open " + offline }, answers);
+
+            answers.Clear();
+            DeviceInfo.reachabilityProbe = () => NetworkReachability.ReachableViaLocalArea;
+            LoadEach();
+            host.RunFor(0.6f);
+            Assert.Equal(new[] { "banner ad", "interstitial ad", "rewarded ad", "app open ad" }, answers);
+        }
+        finally { DeviceInfo.ResetForTests(); }
     }
 }

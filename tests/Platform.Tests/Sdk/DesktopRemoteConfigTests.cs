@@ -93,6 +93,30 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_file_fetch_has_ended_when_it_returns_and_a_url_fetch_goes_on_in_the_background()
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, Values);
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri, folder.File("nothing-here.json") })
+        {
+            using var client = new DesktopRemoteConfig(source);
+            var fetch = client.FetchAsync(TimeSpan.Zero);
+            Assert.True(fetch.IsCompleted, source);
+            Assert.NotEqual(LastFetchStatus.Pending, client.Info.LastFetchStatus);
+            var activation = client.FetchAndActivateAsync();
+            Assert.True(activation.IsCompleted, source);
+            Assert.Equal(!source.EndsWith("nothing-here.json"), activation.IsCompletedSuccessfully && await activation);
+        }
+
+        using var server = new LoopbackServer(LoopbackServer.Respond(200, Values, TimeSpan.FromMilliseconds(300)));
+        using var remote = new DesktopRemoteConfig(server.Url);
+        var slow = remote.FetchAsync(TimeSpan.Zero);
+        Assert.False(slow.IsCompleted);
+        Assert.Equal(LastFetchStatus.Pending, remote.Info.LastFetchStatus);
+        await slow.WaitAsync(Bound);
+    }
+
     [Theory]
     [InlineData(200u, "cancelled")]
     [InlineData(0u, "success")]    // no time-out

@@ -446,4 +446,41 @@ public sealed class JsonTests
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(nameof(Node), line.Message);
     }
+
+    public sealed class Seat
+    {
+        public string Name = "";
+        [Identifying] public Position Position;
+        public int Row;
+    }
+
+    public sealed class Seats
+    {
+        public List<Seat> seats = new();
+    }
+
+    /// <summary>The position of the middle entry as stored (null: the member is missing).</summary>
+    [Theory]
+    [InlineData("99")]
+    [InlineData("-1")]
+    [InlineData("\"QA\"")]
+    [InlineData("2.5")]
+    [InlineData("null")]
+    [InlineData(null)]
+    public void AnEntryWhoseIdentifyingFieldCannotBeReadIsDroppedWholeWhereOtherFieldsTakeTheirDefault(string? position)
+    {
+        var middle = position is null ? "{\"Name\":\"B\",\"Row\":2}" : "{\"Name\":\"B\",\"Position\":" + position + ",\"Row\":2}";
+        var text = "{\"seats\":[{\"Name\":\"A\",\"Position\":3,\"Row\":\"x\"}," + middle + ",{\"Name\":\"C\",\"Position\":6,\"Row\":3}]}";
+        var repairs = new List<string>();
+
+        var read = Json.FromJsonRepairing<Seats>(text, repairs)!;
+
+        // A's bad row takes its default; B cannot be told apart, so it goes.
+        Assert.Equal(new[] { ("A", Position.QA, 0), ("C", Position.ProjectManager, 3) }, read.seats.Select(s => (s.Name, s.Position, s.Row)));
+        Assert.Equal(2, repairs.Count);
+        Assert.Contains(repairs, r => r.Contains("seats[1]", StringComparison.Ordinal) && r.EndsWith("the entry is dropped", StringComparison.Ordinal));
+        using var log = Log.Capture();
+        Assert.Null(Json.FromJson<Seat>(middle));
+        Assert.Equal("{\"Name\":\"A\",\"Position\":3,\"Row\":0}", Json.ToJson(read.seats[0])); // the written form is unchanged
+    }
 }

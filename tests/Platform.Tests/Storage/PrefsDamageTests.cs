@@ -83,27 +83,27 @@ public sealed class PrefsDamageTests : IDisposable
         Assert.Equal("[\"Sara\"]", File.ReadAllText(Assert.Single(Damaged("strings"))));
     }
 
-    /// <summary>section, stored value, how it is read, what the read gives, whether the value goes to the damaged folder.</summary>
-    public static TheoryData<string, string, string, object, bool> ValueDamage => new()
+    /// <summary>section, stored value, how it is read, what the read gives.</summary>
+    public static TheoryData<string, string, string, object> ValueDamage => new()
     {
-        { "ints", "2147483648", "int", int.MaxValue, false },
-        { "ints", "1e30", "int", int.MaxValue, false },
-        { "ints", "-1e30", "int", int.MinValue, false },
-        { "ints", "100.5", "int", 100, false },
-        { "ints", "100.7", "int", 101, false },
-        { "ints", "\"400\"", "int", -7, true },
-        { "ints", "true", "int", -7, true },
-        { "ints", "[1]", "int", -7, true },
-        { "strings", "42", "string", "fallback", true },
-        { "strings", "{\"days\":[]}", "string", "fallback", true },
-        { "floats", "\"loud\"", "float", 2.5f, true },
-        { "floats", "1e60", "float", float.MaxValue, false },
+        { "ints", "2147483648", "int", int.MaxValue },
+        { "ints", "1e30", "int", int.MaxValue },
+        { "ints", "-1e30", "int", int.MinValue },
+        { "ints", "100.5", "int", 100 },
+        { "ints", "100.7", "int", 101 },
+        { "ints", "\"400\"", "int", -7 },
+        { "ints", "true", "int", -7 },
+        { "ints", "[1]", "int", -7 },
+        { "strings", "42", "string", "fallback" },
+        { "strings", "{\"days\":[]}", "string", "fallback" },
+        { "floats", "\"loud\"", "float", 2.5f },
+        { "floats", "1e60", "float", float.MaxValue },
     };
 
     [Theory]
     [MemberData(nameof(ValueDamage))]
     public void AValueOfTheWrongKindReadsAsTheDefaultOrNearestWithOneWarningAndTheRestLoads(
-        string section, string stored, string readAs, object expected, bool setAside)
+        string section, string stored, string readAs, object expected)
     {
         if (section is "strings" or "floats")
             File.WriteAllText(StoreFile, "{\"ints\":{\"Day\":3},\"" + section + "\":{\"Odd\":" + stored + "}}");
@@ -125,19 +125,25 @@ public sealed class PrefsDamageTests : IDisposable
                                                                   && !l.Message.Contains("set aside", StringComparison.Ordinal));
         Assert.Equal(3, store.GetInt("Day"));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
-        if (setAside) Assert.Equal(stored, File.ReadAllText(Assert.Single(Damaged("Odd"))));
-        else Assert.Empty(Damaged());
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(Damaged("Odd"))));
         Assert.Empty(Damaged(PrefsStore.FileName));
 
-        // Kept as it stands until the game writes the key again.
-        store.SetInt("Day", 4);
+        // What it read as replaces it, so the next start finds no damage and keeps nothing more.
+        Assert.True(store.IsDirty);
         Assert.True(store.Save());
-        Assert.Equal(expected, readAs switch
+        Assert.DoesNotContain(stored, File.ReadAllText(StoreFile));
+        using (var again = Log.Capture())
         {
-            "int" => PrefsStore.Open(folder.Path).GetInt("Odd", -7),
-            "float" => PrefsStore.Open(folder.Path).GetFloat("Odd", 2.5f),
-            _ => PrefsStore.Open(folder.Path).GetString("Odd", "fallback"),
-        });
+            var reopened = PrefsStore.Open(folder.Path);
+            Assert.Equal(expected, readAs switch
+            {
+                "int" => reopened.GetInt("Odd", -7),
+                "float" => reopened.GetFloat("Odd", 2.5f),
+                _ => reopened.GetString("Odd", "fallback"),
+            });
+            Assert.DoesNotContain(again.Lines, l => l.Level >= LogLevel.Warning);
+        }
+        Assert.Single(Damaged("Odd"));
         store.SetInt("Odd", 9);
         Assert.True(store.Save());
         Assert.Equal(9, PrefsStore.Open(folder.Path).GetInt("Odd"));
@@ -160,6 +166,29 @@ public sealed class PrefsDamageTests : IDisposable
         File.WriteAllText(StoreFile, "second");
         PrefsStore.Open(folder.Path);
         Assert.Equal(new[] { "first", "second" }, Damaged(PrefsStore.FileName).Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void FiveStartsOnOneDamagedValueThatIsNeverSavedKeepOneFile()
+    {
+        // The value is read as its default but the game never saves: every start meets the damage again.
+        File.WriteAllText(StoreFile, "{\"ints\":{\"Cash\":\"lots\"},\"strings\":{\"RemoteConfigSource\":5}}");
+        for (var start = 0; start < 5; start++)
+        {
+            var store = PrefsStore.Open(folder.Path);
+            Assert.Equal(0, store.GetInt("Cash"));
+            Assert.Equal("", store.GetString("RemoteConfigSource"));
+        }
+        Assert.Equal("\"lots\"", File.ReadAllText(Assert.Single(Damaged("Cash"))));
+        Assert.Equal("5", File.ReadAllText(Assert.Single(Damaged("RemoteConfigSource"))));
+
+        // Setting aside a text the folder keeps already for that key names the kept file; another key, or another text, gets its own.
+        var last = PrefsStore.Open(folder.Path);
+        Assert.Equal(Damaged("Cash")[0], last.SetAside("Cash", "\"lots\""));
+        last.SetAside("Cash", "\"more\"");
+        last.SetAside("Cas", "\"lots\"");
+        Assert.Equal(2, Damaged("Cash").Length);
+        Assert.Single(Damaged("Cas"), f => Path.GetFileName(f).StartsWith("Cas-", StringComparison.Ordinal) && !Path.GetFileName(f).StartsWith("Cash", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -140,6 +140,49 @@ public sealed class PrefsTests : IDisposable
         Assert.Single(failures);
     }
 
+    /// <summary>
+    /// Failures of two kinds taking turns (the folder is a file, then the store file is a folder) are
+    /// logged once per kind, not once per save; after a save that works, a failure is news again.
+    /// </summary>
+    [Fact]
+    public void EachKindOfSaveFailureIsLoggedOnceUntilASaveWorks()
+    {
+        var storeFolder = folder.File("store");
+        var storeFile = Path.Combine(storeFolder, PrefsStore.FileName);
+        void FolderIsAFile() { if (Directory.Exists(storeFolder)) Directory.Delete(storeFolder, true); File.WriteAllText(storeFolder, "x"); }
+        void FileIsAFolder() { if (File.Exists(storeFolder)) File.Delete(storeFolder); Directory.CreateDirectory(Path.Combine(storeFile, "x")); }
+        void Writable() { if (File.Exists(storeFolder)) File.Delete(storeFolder); if (Directory.Exists(storeFolder)) Directory.Delete(storeFolder, true); }
+
+        using var log = Log.Capture();
+        var store = PrefsStore.Open(storeFolder);
+        var told = 0;
+        store.WriteFailed += _ => told++;
+        var logged = 0;
+        store.FailureLogged += _ => logged++;
+        int Errors() => log.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("could not save", StringComparison.Ordinal));
+
+        for (var i = 0; i < 20; i++)
+        {
+            if (i % 2 == 0) FolderIsAFile();
+            else FileIsAFolder();
+            store.SetInt("Cash", i);
+            Assert.False(store.Save());
+        }
+        Assert.Equal(2, Errors());
+        Assert.Equal(2, logged);
+        Assert.Equal(1, told);
+
+        Writable();
+        Assert.True(store.Save());
+        Assert.Equal(19, PrefsStore.Open(storeFolder).GetInt("Cash"));
+        FolderIsAFile();
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Equal(3, Errors());
+        Assert.Equal(3, logged);
+        Assert.Equal(2, told);
+    }
+
     [Fact]
     public void NullKeysAndValuesAreSurvived()
     {

@@ -46,6 +46,34 @@ public class TextTests
         Assert.Equal(first.rectTransform.GetCanvasRect().xMax + 8f, second.rectTransform.GetCanvasRect().x, 2);
     }
 
+    /// <summary>A text's lines are kept between reads; each thing that shapes them breaks them anew.</summary>
+    [Theory]
+    [InlineData("text")]
+    [InlineData("size")]
+    [InlineData("width")]
+    [InlineData("bold")]
+    public void Kept_lines_follow_each_change_that_shapes_them(string change)
+    {
+        using var ui = new UIScene();
+        var text = UIBuild.Label("Label", ui.Root, Paragraph, alignment: TextAnchor.UpperLeft);
+        float width = 400f;
+        var before = text.GetLines(width).ToList();
+        Assert.Same(text.GetLines(width), text.GetLines(width));
+
+        switch (change)
+        {
+            case "text": text.text = Question; break;
+            case "size": text.fontSize *= 1.5f; break;
+            case "width": width = 250f; break;
+            default: text.bold = true; break;
+        }
+
+        var expected = new List<TextLine>();
+        TextLayout.Break(text.text, text.metrics, text.fontSize, width, true, expected);
+        Assert.NotEqual(before, expected);
+        Assert.Equal(expected, text.GetLines(width));
+    }
+
     [Fact]
     public void Typing_a_question_reveals_it_without_moving_a_character_or_allocating()
     {

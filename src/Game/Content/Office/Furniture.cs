@@ -91,7 +91,9 @@ public static class Furniture
         Shape("Pot", p, PrimitiveType.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.45f, 0.2f, 0.45f), Palette.PlantPot);
         Shape("Leaves", p, PrimitiveType.Sphere, new Vector3(0f, 0.4f + height * 0.35f, 0f), new Vector3(0.7f, height * 0.7f, 0.7f), Palette.Leaves);
         Shape("Top Leaves", p, PrimitiveType.Sphere, new Vector3(0.08f, 0.45f + height * 0.7f, -0.05f), new Vector3(0.45f, height * 0.4f, 0.45f), Palette.LeavesLight);
-        Blocker("Plant Body", p, new Vector3(0f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        // As wide and as tall as the leaves, which spread past the pot: the player never walks into them.
+        float top = 0.45f + height * 0.9f;
+        Blocker("Plant Body", p, new Vector3(0f, top / 2f, 0f), new Vector3(0.72f, top, 0.72f));
     }
 
     /// <summary>A two-seat sofa facing along the yaw.</summary>

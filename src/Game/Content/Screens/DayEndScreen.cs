@@ -5,11 +5,14 @@ using OfficeHire.Platform.UI;
 
 namespace OfficeHire.Content.Screens;
 
-/// <summary>The day-end card over a veil: the date, a hint, and the next-day and main-menu buttons.</summary>
+/// <summary>
+/// The day-end card over a veil: the date, a hint, on the month's last day the line that says the
+/// month is over, and the next-day and main-menu buttons.
+/// </summary>
 public static class DayEndScreen
 {
     public const float CardWidth = 520f;
-    public const float CardHeight = 300f;
+    public const float CardHeight = 340f;
     public const float TextWidth = 460f;
     public const float TitleTop = 28f;
     public const float TitleHeight = 44f;
@@ -17,6 +20,8 @@ public static class DayEndScreen
     public const float DateHeight = 32f;
     public const float HintTop = 124f;
     public const float HintHeight = 48f;
+    public const float MonthTop = HintTop + HintHeight + 8f;
+    public const float MonthHeight = 36f;
 
     public const float ButtonWidth = 200f;
     public const float ButtonHeight = 56f;
@@ -29,6 +34,7 @@ public static class DayEndScreen
     {
         public GameObject Root = null!;
         public Text DateText = null!;
+        public Text MonthText = null!;
         public Button ContinueButton = null!;
         public Button MenuButton = null!;
     }
@@ -46,6 +52,9 @@ public static class DayEndScreen
             TypeScale.Body, TextAnchor.MiddleCenter, Palette.Highlight);
         UiKit.Label("Hint", card.transform, UiKit.TopCenter, new Vector2(0f, HintTop), new Vector2(TextWidth, HintHeight), "Interviews not held today stay on today's page.",
             TypeScale.Small, TextAnchor.MiddleCenter, Palette.TextSecondary);
+        h.MonthText = UiKit.Label("MonthFinished", card.transform, UiKit.TopCenter, new Vector2(0f, MonthTop), new Vector2(TextWidth, MonthHeight), "",
+            TypeScale.Heading, TextAnchor.MiddleCenter, Palette.Positive, bold: true);
+        h.MonthText.gameObject.SetActive(false);
         h.ContinueButton = UiKit.Button("Continue", card.transform, UiKit.BottomCenter, new Vector2(ButtonOffset, -ButtonBottom), new Vector2(ButtonWidth, ButtonHeight),
             "Next Day", ButtonStyle.Primary, TypeScale.Heading);
         h.MenuButton = UiKit.Button("Menu", card.transform, UiKit.BottomCenter, new Vector2(-ButtonOffset, -ButtonBottom), new Vector2(ButtonWidth, ButtonHeight),

@@ -10,8 +10,9 @@ namespace OfficeHire.Content.Screens;
 
 /// <summary>
 /// The head-up display: cash at top left, the objective and notification bars at top centre, the
-/// calendar, video-for-cash and settings buttons at top right, the toast at bottom centre and the desk
-/// actions at bottom right.
+/// calendar, video-for-cash and settings buttons at top right (with the review button left of the
+/// calendar's while candidates await a decision), the toast at bottom centre and the desk actions at
+/// bottom right.
 /// </summary>
 public static class HudScreen
 {
@@ -38,6 +39,8 @@ public static class HudScreen
     public const float NotificationSeconds = 4f;
 
     public const float CornerButtonWidth = 170f;
+    /// <summary>The review button left of Calendar; narrow enough to keep clear of the objective bar.</summary>
+    public const float ReviewButtonWidth = 130f;
     public const float VideoButtonHeight = 48f;
     public const float SettingsButtonHeight = 44f;
 
@@ -60,6 +63,7 @@ public static class HudScreen
         public GameObject NotificationBar = null!;
         public Text NotificationText = null!;
         public Button CalendarButton = null!;
+        public Button ReviewButton = null!;
         public Button VideoButton = null!;
         public Button SettingsButton = null!;
         public AudioSource Music = null!;
@@ -100,10 +104,15 @@ public static class HudScreen
         h.NotificationBar = note.gameObject;
         h.NotificationText = UiKit.Label(UiKit.Fill("Text", note.transform, TextInset), "", TypeScale.Small, TextAnchor.MiddleCenter);
         note.gameObject.AddComponent<AutoDisableObject>().ttime = NotificationSeconds;
+        PassPointerThrough(note.gameObject);
         note.gameObject.SetActive(false);
 
         h.CalendarButton = UiKit.Button("CalendarButton", canvas, UiKit.TopRight, new Vector2(-Margin, Margin), new Vector2(CornerButtonWidth, BarHeight),
             "Calendar", ButtonStyle.Neutral);
+        // Up only while interviewed candidates await a decision (the review panel sees to it).
+        h.ReviewButton = UiKit.Button("ReviewButton", canvas, UiKit.TopRight, new Vector2(-Margin - CornerButtonWidth - Gap, Margin),
+            new Vector2(ReviewButtonWidth, BarHeight), "Review", ButtonStyle.Primary);
+        h.ReviewButton.gameObject.SetActive(false);
         h.VideoButton = UiKit.Button("VideoForCash", canvas, UiKit.TopRight, new Vector2(-Margin, secondRow), new Vector2(CornerButtonWidth, VideoButtonHeight),
             "+50 Cash (Video)", ButtonStyle.Positive, TypeScale.Small);
         var thirdRow = secondRow + VideoButtonHeight + Gap;
@@ -115,6 +124,7 @@ public static class HudScreen
         h.ToastBar = toast.gameObject;
         h.ToastText = UiKit.Label(UiKit.Fill("Text", toast.transform, TextInset), "", TypeScale.Body, TextAnchor.MiddleCenter);
         toast.gameObject.AddComponent<AutoDisableObject>().ttime = ToastSeconds;
+        PassPointerThrough(toast.gameObject);
         toast.gameObject.SetActive(false);
 
         // The desk actions, stacked up from the bottom-right corner; the desks' areas show them.
@@ -132,4 +142,10 @@ public static class HudScreen
         h.Music.playOnAwake = false;
         return h;
     }
+
+    /// <summary>
+    /// Messages only: a press on the toast or the notification bar goes to what lies under it (the
+    /// short-of-cash toast sits over the vacancy cards' Post Ad buttons while it is up).
+    /// </summary>
+    private static void PassPointerThrough(GameObject bar) => bar.AddComponent<CanvasGroup>().blocksRaycasts = false;
 }

@@ -41,7 +41,7 @@ public sealed class AdRuntime : EngineSystem
             foreach (var timer in due)
             {
                 try { timer.Run(); }
-                catch (Exception e) { Log.Error($"Ad service timer: {e}"); }
+                catch (Exception e) { FaultLog.Report(e, "ad service timer"); }
             }
             due.Clear();
         }

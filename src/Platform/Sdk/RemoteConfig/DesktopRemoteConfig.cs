@@ -7,7 +7,9 @@ namespace OfficeHire.Platform.Sdk.RemoteConfig;
 
 /// <summary>
 /// The desktop's remote configuration: the values come from a JSON object of key/value pairs, read
-/// from a file or an http(s) URL on a worker thread. Strings are kept as they are, booleans and
+/// from a file at once (a fetch from a file has ended when <see cref="FetchAsync"/> returns, so the
+/// game has its answer at the next frame however fast its clock runs) or from an http(s) URL on a
+/// worker thread. Strings are kept as they are, booleans and
 /// numbers as their JSON text, null as undefined. A source over <see cref="MaxSourceBytes"/> is refused.
 /// Outcomes: a source that cannot be read or is not such an object faults the fetch; the fetch
 /// time-out cancels it; an HTTP 429 ends it as a throttled failure (until its Retry-After) and any
@@ -123,6 +125,20 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
             timeout = TimeSpan.FromMilliseconds(Math.Min(settings.FetchTimeoutInMilliseconds, int.MaxValue));
         }
 
+        if (!TryWebUri(Source, out _))
+        {
+            try
+            {
+                Record(ReadFile());
+                return Task.CompletedTask;
+            }
+            catch (Exception e)
+            {
+                SetFailed();
+                return Task.FromException(e);
+            }
+        }
+
         var cts = timeout > TimeSpan.Zero ? new CancellationTokenSource(timeout) : new CancellationTokenSource();
         var task = Task.Run(() => FetchOnWorker(timeout, cts.Token), cts.Token);
         task.ContinueWith(_ => cts.Dispose(), TaskScheduler.Default);
@@ -152,24 +168,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     {
         try
         {
-            var outcome = await ReadSourceAsync(token).ConfigureAwait(false);
-            lock (gate)
-            {
-                if (outcome.Values is { } values)
-                {
-                    fetched = values;
-                    info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = DateTime.UtcNow };
-                }
-                else
-                {
-                    info = info with
-                    {
-                        LastFetchStatus = LastFetchStatus.Failure,
-                        LastFetchFailureReason = outcome.ThrottledFor is null ? FetchFailureReason.Error : FetchFailureReason.Throttled,
-                        ThrottledEndTime = outcome.ThrottledFor is { } wait ? DateTime.UtcNow + wait : info.ThrottledEndTime,
-                    };
-                }
-            }
+            Record(await ReadUrlAsync(token).ConfigureAwait(false));
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -183,6 +182,27 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         }
     }
 
+    private void Record(Outcome outcome)
+    {
+        lock (gate)
+        {
+            if (outcome.Values is { } values)
+            {
+                fetched = values;
+                info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = DateTime.UtcNow };
+            }
+            else
+            {
+                info = info with
+                {
+                    LastFetchStatus = LastFetchStatus.Failure,
+                    LastFetchFailureReason = outcome.ThrottledFor is null ? FetchFailureReason.Error : FetchFailureReason.Throttled,
+                    ThrottledEndTime = outcome.ThrottledFor is { } wait ? DateTime.UtcNow + wait : info.ThrottledEndTime,
+                };
+            }
+        }
+    }
+
     private void SetFailed()
     {
         lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
@@ -190,27 +210,37 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
 
     private readonly record struct Outcome(Dictionary<string, string>? Values, TimeSpan? ThrottledFor);
 
-    private async Task<Outcome> ReadSourceAsync(CancellationToken token)
+    private async Task<Outcome> ReadUrlAsync(CancellationToken token)
     {
-        if (TryWebUri(Source, out var uri))
-        {
-            if (DeviceInfo.internetReachability == NetworkReachability.NotReachable)
-                throw new HttpRequestException($"Remote config source {ShownSource} cannot be reached: no internet connection");
-            using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.TooManyRequests)
-                return new Outcome(null, RetryAfter(response));
-            if (!response.IsSuccessStatusCode) return new Outcome(null, null);
-            if (response.Content.Headers.ContentLength > MaxSourceBytes) throw TooLarge();
-            await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-            return new Outcome(Parse(await ReadCapped(body, token).ConfigureAwait(false)), null);
-        }
+        TryWebUri(Source, out var uri);
+        if (DeviceInfo.internetReachability == NetworkReachability.NotReachable)
+            throw new HttpRequestException($"Remote config source {ShownSource} cannot be reached: no internet connection");
+        using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        if (response.StatusCode == HttpStatusCode.TooManyRequests)
+            return new Outcome(null, RetryAfter(response));
+        if (!response.IsSuccessStatusCode) return new Outcome(null, null);
+        if (response.Content.Headers.ContentLength > MaxSourceBytes) throw TooLarge();
+        await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        return new Outcome(Parse(await ReadCapped(body, token).ConfigureAwait(false)), null);
+    }
 
+    private Outcome ReadFile()
+    {
         var path = FilePath(Source);
         var file = new FileInfo(path);
         if (!file.Exists) throw new FileNotFoundException($"Remote config source {path} does not exist", path);
         if (file.Length > MaxSourceBytes) throw TooLarge();
-        await using var stream = file.OpenRead();
-        return new Outcome(Parse(await ReadCapped(stream, token).ConfigureAwait(false)), null);
+        using var stream = file.OpenRead();
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        // Read up to the cap, not to the length seen above: the file may grow meanwhile.
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + n > MaxSourceBytes) throw TooLarge();
+            buffer.Write(chunk, 0, n);
+        }
+        return new Outcome(Parse(buffer.ToArray()), null);
     }
 
     private InvalidDataException TooLarge() =>

@@ -4,8 +4,9 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Rendering;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
+using OfficeHire.Shell;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 /// <summary>
 /// The launcher's start-up step: an object kept across scenes exists in every run, whether the run
@@ -18,7 +19,7 @@ public sealed class StartUpStepTests
     private sealed class KeptProbe : Component
     {
         public static int Made;
-        protected internal override void Awake() => Made++;
+        protected override void Awake() => Made++;
     }
 
     private static readonly KeptObject[] Kept =

@@ -8,7 +8,7 @@ using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 using OfficeHire.Services;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 [Collection(StorageCollection.Name)]
 public sealed class LaunchOptionTests
@@ -119,7 +119,10 @@ public sealed class LaunchOptionTests
             if (created)
             {
                 Assert.True(EngineObject.IsAlive(FirebaseInit.Instance));
-                Assert.True(FirebaseInit.Instance!.gameObject.persistent);
+                var kept = FirebaseInit.Instance;
+                host.LoadScene(0);
+                Assert.Same(kept, FirebaseInit.Instance);
+                Assert.True(EngineObject.IsAlive(kept)); // it outlives the scene change
             }
         }
         finally
@@ -186,9 +189,53 @@ public sealed class LaunchOptionTests
     [InlineData("-h", 0, 0)]
     [InlineData("--version", 0, 0)]
     [InlineData("@options.rsp", 0, 0)]
+    [InlineData("--no-warm-up", 0, 0)]                 // nothing is done ahead, the window included
+    [InlineData("--prefs /tmp/p --no-warm-up=true", 0, 0)]
+    [InlineData("--scene 3 --window=800x600 --seed 4", 800, 600)]
     public void The_window_opens_ahead_only_for_a_plain_windowed_run(string line, int width, int height) =>
         Assert.Equal(width == 0 ? null : (width, height),
             LaunchOptions.WindowAhead(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
+    // The parser and the early window check read the same declarations: each option reaches its field.
+    [Theory]
+    [InlineData("--scene Gameplay --frames 5 --no-warm-up", "Gameplay", 5, true, false, 0)]
+    [InlineData("--headless --window 800x600 --frames -3", null, 0, false, true, 800)]
+    [InlineData("", null, 0, false, false, 0)]
+    public void The_command_line_fills_the_launch_options(string line, string? scene, int frames, bool noWarmUp, bool headless, int width)
+    {
+        var command = LaunchCommand.Command();
+        var options = LaunchCommand.TryRead(command, command.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(new LaunchOptions { Scene = scene, Frames = frames, NoWarmUp = noWarmUp, Headless = headless, Window = width == 0 ? null : (width, 600) }, options);
+    }
+
+    [Theory]
+    [InlineData("--window 10x10")]   // reads, but is no size: the run says so and exits 2
+    [InlineData("--frames many")]
+    [InlineData("--help")]
+    [InlineData("--no-such-option")]
+    public void A_command_line_that_does_not_run_the_game_gives_no_launch_options(string line)
+    {
+        var command = LaunchCommand.Command();
+        Assert.Null(LaunchCommand.TryRead(command, command.Parse(line.Split(' '))));
+    }
+
+    [Fact]
+    public void Every_declared_option_is_one_the_parser_knows_once()
+    {
+        var names = LaunchCommand.All.Select(o => o.Name).ToList();
+        Assert.Equal(names.Distinct(), names);
+        Assert.All(names, n => Assert.Single(LaunchCommand.Command().Options, o => o.Name == n));
+    }
+
+    // Only a size the player gave is kept exactly; the default gives way to a smaller screen.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--frames 1 --prefs /tmp/p", false)]
+    [InlineData("--window 1280x720", true)]
+    [InlineData("--prefs /tmp/p --window=800x600", true)]
+    [InlineData("--window:640x480", true)]
+    public void A_window_size_on_the_command_line_is_kept_exactly(string line, bool exact) =>
+        Assert.Equal(exact, LaunchOptions.AsksWindowSize(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 
     [Theory]
     [InlineData(1024, 0)]
@@ -211,17 +258,19 @@ public sealed class LaunchOptionTests
     private sealed class PauseRecorder : Component
     {
         public readonly List<bool> Heard = new();
-        protected internal override void OnApplicationPause(bool paused) => Heard.Add(paused);
+        protected override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
-    [Fact]
-    public void The_developer_pause_key_plays_leaving_and_coming_back()
+    [Theory]
+    [InlineData(false)] // a player's run: F8 is just a key
+    [InlineData(true)]  // --pause-key
+    public void The_developer_pause_key_plays_leaving_and_coming_back_only_with_its_flag(bool flag)
     {
         var script = OfficeHire.Platform.Input.InputScript.Parse("0.05 key down F8\n0.1 key up F8\n0.2 key down F8\n0.25 key up F8\n");
-        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true }, 0, script);
+        using var host = GameLauncher.CreateHeadless(new LaunchOptions { Headless = true, PauseKey = flag }, 0, script);
         var recorder = new GameObject("Recorder").AddComponent<PauseRecorder>();
         EngineObject.DontDestroyOnLoad(recorder); // the first scene hands over to the next meanwhile
         host.RunFor(0.4f);
-        Assert.Equal(new[] { true, false }, recorder.Heard);
+        Assert.Equal(flag ? new[] { true, false } : Array.Empty<bool>(), recorder.Heard);
     }
 }

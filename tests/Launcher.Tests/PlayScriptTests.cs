@@ -3,7 +3,7 @@ using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 /// <summary>Checked replays (step lines in an --input file) run headless through the launcher.</summary>
 [Collection(StorageCollection.Name)]

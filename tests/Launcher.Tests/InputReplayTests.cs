@@ -6,7 +6,7 @@ using OfficeHire.Platform.Storage;
 using OfficeHire.Platform.Tests.Storage;
 using OfficeHire.Platform.UI;
 
-namespace OfficeHire.Platform.Tests.Desktop;
+namespace OfficeHire.Launcher.Tests;
 
 /// <summary>
 /// An --input replay in a headless run of DevShowcase: the events go into the engine's input,
