@@ -36,18 +36,18 @@ internal static partial class Runner
             case "cpu": return Cpu(options);
             case "day": return Day(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [--script FILE] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20, string? Against = null)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20, string? Against = null, string? Script = null)
     {
         public static Options Parse(string[] args)
         {
             int rounds = 3, frames = 600, days = 30, seconds = 20;
             int? quality = null;
-            string? gameDll = null, against = null;
+            string? gameDll = null, against = null, script = null;
             string scene = "Gameplay";
             var game = new List<string>();
             for (int i = 0; i < args.Length; i++)
@@ -62,11 +62,12 @@ internal static partial class Runner
                     case "--quality": quality = int.Parse(args[++i], Inv); break;
                     case "--game": gameDll = Path.GetFullPath(args[++i]); break;
                     case "--against": against = Path.GetFullPath(args[++i]); break;
+                    case "--script": script = Path.GetFullPath(args[++i]); break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against);
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against, script);
         }
     }
 
@@ -245,7 +246,7 @@ internal static partial class Runner
     {
         var builds = new List<(string Name, Paths Paths)> { ("game", Paths.Find(o.Game)) };
         if (o.Against is { } other) builds.Add(("other build", Paths.Find(other)));
-        string script = Path.Combine(builds[0].Paths.Root, "tools/play/hiring-days.input");
+        string script = o.Script ?? Path.Combine(builds[0].Paths.Root, "tools/play/hiring-days.input");
         var events = File.ReadLines(script)
             .Select(l => l.Split(' ', 2))
             .Where(p => p.Length == 2 && double.TryParse(p[0], NumberStyles.Float, Inv, out _))
