@@ -7,7 +7,9 @@ namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. At the quality level's
+/// through <see cref="DesktopRenderer3D"/>: what stays put from the merged static mesh, the rest one
+/// by one, each round shape at the detail its size on screen needs, and nothing that lies wholly
+/// outside the camera's view. Nothing is drawn without a camera. At the quality level's
 /// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
 /// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
 /// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
