@@ -11,8 +11,8 @@ namespace OfficeHire.Platform.Desktop;
 /// by one, each round shape at the detail its size on screen needs, and nothing that lies wholly
 /// outside the camera's view. Nothing is drawn without a camera. At the quality level's
 /// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
-/// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
-/// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
+/// level's size (half the width and height at Low, twice them at High) that is then drawn over the
+/// window: at Low each of its pixels as a 2x2 block, at High each 2x2 block averaged into one smoothed pixel.
 /// </summary>
 public sealed class DesktopScenePass : IDisposable
 {
@@ -82,7 +82,7 @@ public sealed class DesktopScenePass : IDisposable
         }
         int w = Math.Max(1, (int)MathF.Round(width * scale));
         int h = Math.Max(1, (int)MathF.Round(height * scale));
-        EnsureTarget(w, h);
+        EnsureTarget(w, h, scale < 1f ? TextureFilter.Point : TextureFilter.Bilinear);
         OffscreenSize = (w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
@@ -92,14 +92,24 @@ public sealed class DesktopScenePass : IDisposable
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    private void EnsureTarget(int w, int h)
+    // Stretched up (Low), each of the picture's pixels is drawn as a block: reading the nearest one
+    // costs a fraction of blending four for every pixel of the window, and the smaller picture is
+    // then cheaper than drawing all of the window's. Shrunk (High), four are averaged into one.
+    private void EnsureTarget(int w, int h, TextureFilter filter)
     {
-        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            hasTarget = true;
+            targetFilter = null;
+        }
+        if (targetFilter == filter) return;
+        Raylib.SetTextureFilter(target.Texture, filter);
+        targetFilter = filter;
     }
+
+    private TextureFilter? targetFilter;
 
     public void Dispose()
     {
