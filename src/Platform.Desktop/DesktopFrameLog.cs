@@ -23,6 +23,13 @@ public sealed class DesktopFrameLog
 
     public int Count => entries.Count;
 
+    /// <summary>Starts counting from here (what the first scene's load built and collected is not the first frame's).</summary>
+    public void Begin(int rebuildsSoFar)
+    {
+        (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        rebuilds = rebuildsSoFar;
+    }
+
     /// <param name="rebuildsSoFar">The merged mesh's running count of rebuilt squares.</param>
     public void Add(int frame, double time, double milliseconds, long bytes, string? scene, int rebuildsSoFar, int ownDraws,
         double sceneMs = 0, double uiMs = 0, double presentMs = 0)

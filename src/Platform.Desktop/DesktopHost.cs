@@ -86,6 +86,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         int budget = options.Frames;
+        frameLog?.Begin(Renderer.Batch.CellsRebuilt);
         while (!Window.ShouldClose && (budget == 0 || FrameCount < budget))
         {
             FrameCount++;

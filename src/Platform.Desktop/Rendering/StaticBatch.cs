@@ -251,10 +251,13 @@ public sealed unsafe class StaticBatch : IDisposable
         }
         Tracker.TakeChangedCells(changedCells);
         if (changedCells.Count == 0) return;
-        foreach (var cell in changedCells) Rebuild(cell);
-        CellsRebuilt += changedCells.Count;
+        // A square both changed and due for new detail is built once.
+        foreach (var cell in changedCells) allCells.Add(cell);
+        foreach (var cell in allCells) Rebuild(cell);
+        CellsRebuilt += allCells.Count;
         Rebuilds++;
         changedCells.Clear();
+        allCells.Clear();
     }
 
     /// <summary>
