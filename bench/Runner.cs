@@ -36,13 +36,19 @@ internal static partial class Runner
             case "cpu": return Cpu(options);
             case "day": return Day(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [--script FILE] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [--script FILE] [--and-no-warm-up] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
     private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20, string? Against = null, string? Script = null)
     {
+        /// <summary>Also measure the game with its warm-ups off (<c>--no-warm-up</c>), side by side.</summary>
+        public bool AndNoWarmUp { get; init; }
+
+        /// <summary>This process runs the game's code with its warm-ups off (a day-change child).</summary>
+        public bool NoWarmUp { get; init; }
+
         public static Options Parse(string[] args)
         {
             int rounds = 3, frames = 600, days = 30, seconds = 20;
@@ -50,6 +56,7 @@ internal static partial class Runner
             string? gameDll = null, against = null, script = null;
             string scene = "Gameplay";
             var game = new List<string>();
+            bool andNoWarmUp = false, noWarmUp = false;
             for (int i = 0; i < args.Length; i++)
             {
                 switch (args[i])
@@ -63,11 +70,13 @@ internal static partial class Runner
                     case "--game": gameDll = Path.GetFullPath(args[++i]); break;
                     case "--against": against = Path.GetFullPath(args[++i]); break;
                     case "--script": script = Path.GetFullPath(args[++i]); break;
+                    case "--and-no-warm-up": andNoWarmUp = true; break;
+                    case "--no-warm-up": noWarmUp = true; break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against, script);
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against, script) { AndNoWarmUp = andNoWarmUp, NoWarmUp = noWarmUp };
         }
     }
 
@@ -112,21 +121,32 @@ internal static partial class Runner
         return 0;
     }
 
-    /// <summary>Each round a fresh process, so its first day change is a cold one.</summary>
+    /// <summary>Each round a fresh process, so its first day change is a cold one; with <c>--and-no-warm-up</c> a second one with the warm-ups off.</summary>
     private static int DayChange(Options o)
     {
-        var cold = new List<double>();
-        var warm = new List<double>();
+        var sides = o.AndNoWarmUp ? new[] { false, true } : new[] { false };
+        var cold = sides.ToDictionary(s => s, _ => new List<double>());
+        var warm = sides.ToDictionary(s => s, _ => new List<double>());
         for (int r = 0; r < o.Rounds; r++)
         {
-            var output = RunProcess("dotnet", new[] { typeof(Runner).Assembly.Location, "run", "daychange-child", "--days", o.Days.ToString(Inv) }, null, out _);
-            var m = ChildLine().Match(output);
-            if (!m.Success) { Console.Error.WriteLine(output); return 1; }
-            cold.Add(double.Parse(m.Groups[1].Value, Inv));
-            warm.Add(double.Parse(m.Groups[2].Value, Inv));
-            Console.WriteLine($"  round {r + 1}: first {cold[^1]:F2} ms, later ones median {warm[^1]:F2} ms");
+            var line = new List<string>();
+            // The two sides take turns at going first.
+            foreach (var off in r % 2 == 0 ? sides : Enumerable.Reverse(sides))
+            {
+                var args = new List<string> { typeof(Runner).Assembly.Location, "run", "daychange-child", "--days", o.Days.ToString(Inv) };
+                if (off) args.Add("--no-warm-up");
+                var output = RunProcess("dotnet", args.ToArray(), null, out _);
+                var m = ChildLine().Match(output);
+                if (!m.Success) { Console.Error.WriteLine(output); return 1; }
+                cold[off].Add(double.Parse(m.Groups[1].Value, Inv));
+                warm[off].Add(double.Parse(m.Groups[2].Value, Inv));
+                line.Add($"{(off ? "warm-ups off" : "first")} {cold[off][^1]:F2} ms, later ones median {warm[off][^1]:F2} ms");
+            }
+            Console.WriteLine($"  round {r + 1}: " + string.Join("; ", line));
         }
-        Console.WriteLine($"Day change, headless (the frame of the load plus the new day's first frame): cold median {Median(cold):F2} ms, warm median {Median(warm):F2} ms");
+        Console.WriteLine($"Day change, headless (the frame of the load plus the new day's first frame): cold median {Median(cold[false]):F2} ms, warm median {Median(warm[false]):F2} ms");
+        if (o.AndNoWarmUp)
+            Console.WriteLine($"  with --no-warm-up: cold median {Median(cold[true]):F2} ms, warm median {Median(warm[true]):F2} ms");
         return 0;
     }
 
@@ -135,6 +155,7 @@ internal static partial class Runner
 
     private static int DayChangeChild(Options o)
     {
+        if (o.NoWarmUp) OfficeHire.Platform.Core.WarmUps.On = false;
         using var rig = GameRig.AtOffice();
         var times = new List<double>();
         for (int day = 0; day < Math.Max(2, o.Days); day++)
@@ -209,30 +230,38 @@ internal static partial class Runner
     [GeneratedRegex(@"\d+ of \d+ shapes merged[^\n]*")]
     private static partial Regex MergedLine();
 
-    /// <summary>Process start to the first presented frame: the game from launch against a bare program opening the same window.</summary>
+    /// <summary>
+    /// Process start to the first presented frame: the game from launch against a bare program opening
+    /// the same window; with <c>--and-no-warm-up</c> also the game with its warm-ups off.
+    /// </summary>
     private static int Launch(Options o)
     {
         var paths = Paths.Find(o.Game);
         using var dir = new TempDir();
         var game = new List<double>();
+        var cold = new List<double>();
         var bare = new List<double>();
         for (int r = 0; r < o.Rounds; r++)
         {
             var prefs = dir.Fresh(o.Quality);
-            double g = 0, w = 0;
+            double g = 0, c = 0, w = 0;
             void Game() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--unpaced", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out g);
+            void Cold() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--unpaced", "--no-warm-up", "--prefs", dir.Fresh(o.Quality) }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out c);
             void Bare() => RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out w);
-            // Each side goes first in every other round, so neither always meets the display just after the other.
-            if (r % 2 == 0) { Game(); Bare(); }
-            else { Bare(); Game(); }
+            // The sides take turns at going first, so none always meets the display just after another.
+            var turns = o.AndNoWarmUp ? new Action[] { Game, Bare, Cold } : new Action[] { Game, Bare };
+            for (int t = 0; t < turns.Length; t++) turns[(t + r) % turns.Length]();
             game.Add(g);
             bare.Add(w);
-            Console.WriteLine($"  round {r + 1}: game {g:F0} ms, bare window {w:F0} ms");
+            if (o.AndNoWarmUp) cold.Add(c);
+            Console.WriteLine($"  round {r + 1}: game {g:F0} ms, " + (o.AndNoWarmUp ? $"game with --no-warm-up {c:F0} ms, " : "") + $"bare window {w:F0} ms");
         }
         // The machine's load drifts from round to round: the ratio within each round, taken side by side, drifts less.
         var paired = game.Zip(bare, (g, w) => g / w).ToList();
         Console.WriteLine($"Launch to the first drawn frame, medians over {o.Rounds} rounds: game {Median(game):F0} ms = {Median(game) / Median(bare):F2}x the bare program ({Median(bare):F0} ms); " +
                           $"median of the rounds' own ratios {Median(paired):F2}x");
+        if (o.AndNoWarmUp)
+            Console.WriteLine($"  with --no-warm-up: {Median(cold):F0} ms = {Median(cold) / Median(bare):F2}x the bare program; median of the rounds' own ratios {Median(cold.Zip(bare, (c, w) => c / w).ToList()):F2}x");
         return 0;
     }
 

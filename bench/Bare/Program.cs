@@ -128,6 +128,7 @@ static unsafe int Loop(string file, int frames)
     int measured = frames > warmUp ? frames - warmUp : frames;
     double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds / Math.Max(1, measured);
     Console.Error.WriteLine(string.Create(inv, $"[Info] Frame time: {ms:F2} ms average over {measured} frames ({draws.Count} draw calls)."));
+    Console.Error.WriteLine(string.Create(inv, $"[Info] Memory at the end: {Environment.WorkingSet / 1048576.0:F0} MB resident."));
     Raylib.CloseWindow();
     return 0;
 }

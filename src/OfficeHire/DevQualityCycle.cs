@@ -6,7 +6,8 @@ namespace OfficeHire.App;
 /// <summary>
 /// Cycles the graphics quality level every <see cref="FramesPerTurn"/> frames, Low, Medium, High and
 /// round again, and at quit logs each level's average frame time: the levels compared side by side in
-/// one run, so the machine's changing load falls on all of them alike. Developer scene only.
+/// one run, so the machine's changing load falls on all of them alike. Run it with --unpaced: paced,
+/// every level reads the display's frame. Developer scene only.
 /// </summary>
 public sealed class DevQualityCycle : Component
 {

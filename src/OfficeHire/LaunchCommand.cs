@@ -63,6 +63,7 @@ public static class LaunchCommand
         new LaunchOption<string?>("--frame-log", "Write a line for every frame (its time, bytes, collections, scene load) to this file at quit; a replay then draws every frame", (o, v) => o with { FrameLog = v }) { HelpName = "file" },
         new LaunchOption<bool>("--draw-each", "Draw every shape with its own call instead of merging what stays put", (o, v) => o with { DrawEach = v }),
         new LaunchOption<int?>("--warm-up", "Frames the frame-time report of a --frames run leaves out at the start (default 30)", (o, v) => o with { WarmUp = v }) { HelpName = "frames" },
+        new LaunchOption<bool>("--every-frame", "Draw every frame of an --input replay (not one in 6) and end it with the frame report", (o, v) => o with { EveryFrame = v }),
         new LaunchOption<bool>("--unpaced", "Draw frames as fast as the machine can, not at the display's refresh rate (for benchmarks)", (o, v) => o with { Unpaced = v }),
         new LaunchOption<bool>("--no-warm-up", "Do nothing ahead of its need (no code compiled ahead, no window opened early, ...), to tell a fault of the warm-up from one of the game", (o, v) => o with { NoWarmUp = v }) { Ahead = WindowAhead.Stops },
     };

@@ -52,6 +52,9 @@ public sealed record LaunchOptions
     /// <summary>Report the internet as not reachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Draw every frame of an input replay, and end it with the frame report.</summary>
+    public bool EveryFrame { get; init; }
+
     /// <summary>Let the developer key F8 pause and resume the app (which shows the app-open ad); off in a player's run.</summary>
     public bool PauseKey { get; init; }
 
@@ -108,9 +111,13 @@ public sealed record LaunchOptions
         return folder;
     }
 
-    /// <summary>Whether the command line gives a --window size (which then opens exactly, even on a smaller screen).</summary>
-    public static bool AsksWindowSize(IReadOnlyList<string> args) =>
-        args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal));
+    /// <summary>
+    /// Whether the window opens at exactly its size even on a smaller screen: when the command line
+    /// gives a --window size, or replays an --input file (whose pointer positions are window pixels).
+    /// </summary>
+    public static bool KeepsWindowSize(IReadOnlyList<string> args) =>
+        args.Any(a => a is "--window" or "--input" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal)
+                      || a.StartsWith("--input=", StringComparison.Ordinal) || a.StartsWith("--input:", StringComparison.Ordinal));
 
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;

@@ -24,7 +24,7 @@ new Thread(() =>
     }
     catch (Exception e) { reading.SetException(e); }
 }) { Name = "Launch" }.Start();
-DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.AsksWindowSize(args));
+DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args));
 try
 {
     var (parsed, launch) = reading.Task.Result;

@@ -2,7 +2,6 @@ using System.Reflection;
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
-using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
@@ -34,10 +33,9 @@ public static class StartupWarmup
         catch (AggregateException) { return null; }
     }
 
-    private static readonly Assembly[] Ours =
-    {
-        typeof(Engine).Assembly, typeof(DesktopHost).Assembly, typeof(GameScenes).Assembly, typeof(StartupWarmup).Assembly,
-    };
+    // The engine's and the game's: the window's code and the launcher's are compiled ahead in a
+    // Release build, and loading every type of theirs (developer scenes included) only held memory.
+    private static readonly Assembly[] Ours = { typeof(Engine).Assembly, typeof(GameScenes).Assembly };
 
     /// <summary>Starts the work once a process (the launcher starts it for a windowed run); with warm-ups off, never.</summary>
     public static void Start()
@@ -69,7 +67,7 @@ public static class StartupWarmup
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        // The engine's, the window's and the game's code; the menu's and office's warm-up then finds them done.
+        // The engine's and the game's code; the menu's and office's warm-up then finds them done.
         var code = CodeWarmUp.Compile(Ours);
         return new Work(font, Task.WhenAll(font, data, device, code));
     }

@@ -19,6 +19,10 @@ public sealed class DesktopFrameStats
     private int seen;
     private double allMilliseconds;
     private long allAllocated;
+    private int fullCollectionsAtStart = -1;
+
+    /// <summary>Full (generation 2) collections over the measured frames.</summary>
+    public int FullCollections => fullCollectionsAtStart < 0 ? 0 : GC.CollectionCount(2) - fullCollectionsAtStart;
 
     /// <summary>Frames after the warm-up.</summary>
     public int MeasuredFrames { get; private set; }
@@ -32,6 +36,14 @@ public sealed class DesktopFrameStats
     public long AllocatedBytes { get; private set; }
     public double AllocatedBytesPerFrame => MeasuredFrames > 0 ? (double)AllocatedBytes / MeasuredFrames : 0;
 
+    /// <summary>Measured frames that loaded a scene or were the new scene's first, and what they allocated.</summary>
+    public int LoadFrames { get; private set; }
+    public long LoadAllocatedBytes { get; private set; }
+
+    /// <summary>Bytes a frame over the measured frames but those of the scene loads (a load builds the scene anew).</summary>
+    public double AllocatedBytesPerPlayFrame =>
+        MeasuredFrames > LoadFrames ? (double)(AllocatedBytes - LoadAllocatedBytes) / (MeasuredFrames - LoadFrames) : 0;
+
     /// <summary>Frames that loaded a scene and the frame after each (where the new scene starts), in order.</summary>
     public List<(string Scene, double LoadMs, double StartMs)> SceneLoads { get; } = new();
 
@@ -44,6 +56,7 @@ public sealed class DesktopFrameStats
 
     public void FrameStarted()
     {
+        if (seen == WarmUp && fullCollectionsAtStart < 0) fullCollectionsAtStart = GC.CollectionCount(2);
         started = Stopwatch.GetTimestamp();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -57,6 +70,7 @@ public sealed class DesktopFrameStats
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         (LastMilliseconds, LastAllocated) = (ms, allocated);
+        bool load = startingThisFrame is not null || loadedThisFrame is not null;
         if (startingThisFrame is { } starting)
         {
             SceneLoads.Add((starting, loadMs, ms));
@@ -74,6 +88,11 @@ public sealed class DesktopFrameStats
         if (seen <= WarmUp) return;
         TotalMilliseconds += ms;
         AllocatedBytes += allocated;
+        if (load)
+        {
+            LoadFrames++;
+            LoadAllocatedBytes += allocated;
+        }
         if (allocated > 0) AllocatingFrames++;
         MeasuredFrames++;
     }
@@ -88,7 +107,8 @@ public sealed class DesktopFrameStats
         if (MeasuredFrames > 0)
             return $"Frame time: {AverageMilliseconds:F2} ms average over {MeasuredFrames} frames " +
                    $"(after {WarmUp} warm-up frames), {AllocatedBytesPerFrame:F0} bytes allocated a frame, " +
-                   $"in {AllocatingFrames} of the {MeasuredFrames} frames.";
+                   $"in {AllocatingFrames} of the {MeasuredFrames} frames ({AllocatedBytesPerPlayFrame:F0} a frame leaving out the {LoadFrames} frames of scene loads); " +
+                   $"{FullCollections} full collections.";
         double average = seen > 0 ? allMilliseconds / seen : 0;
         double bytes = seen > 0 ? (double)allAllocated / seen : 0;
         return $"Frame time: {average:F2} ms average over all {seen} frames (the run is shorter than the {WarmUp} " +

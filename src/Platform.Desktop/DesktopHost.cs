@@ -122,6 +122,9 @@ public sealed class DesktopHost : IDisposable
             Log.Info($"3D pass: {batch.MergedCount} of {items} shapes merged into one mesh (built {batch.Rebuilds} times), " +
                      $"{batch.VertexCount} corners in {batch.CellCount} squares of the floor, {batch.CellsDrawn} of them drawn ({batch.VerticesDrawn} corners); " +
                      $"{RenderSystem.Scene.DrawnOnTheirOwn} shapes drawn on their own, {RenderSystem.Scene.LeftOutOfView} left out as out of view.");
+            var heap = GC.GetGCMemoryInfo();
+            Log.Info($"Memory at the end: {Environment.WorkingSet / 1048576.0:F0} MB resident; managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB " +
+                     $"({heap.TotalCommittedBytes / 1048576.0:F0} MB committed at the last of {GC.CollectionCount(0)} collections).");
         }
         if (options.ScreenshotPath is not null && !RenderSystem.ScreenshotSaved)
         {

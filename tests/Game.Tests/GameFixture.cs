@@ -4,11 +4,13 @@ using OfficeHire.Hiring;
 using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Device;
+using OfficeHire.Platform.Input;
 using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Sdk.Analytics;
 using OfficeHire.Platform.Sdk.Consent;
 using OfficeHire.Platform.Sdk.RemoteConfig;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Platform.UI;
 using OfficeHire.Services;
 using OfficeHire.Shell;
 using OfficeHire.World;
@@ -79,6 +81,54 @@ public abstract class GameFixture : IDisposable
     /// <summary>Builds an object tree as a template would, so Awake sees the fields set.</summary>
     protected static GameObject Build(Func<GameObject> builder) =>
         EngineObject.Instantiate(new Template("fixture", builder));
+
+    // ---- a player's presses, shared by the tests that play the office ----
+
+    /// <summary>A press on the button where it lies on screen, through the pointer and hit-testing.</summary>
+    protected void Click(Button button)
+    {
+        Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
+        PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
+    }
+
+    /// <summary>Holds a key down for a while, as a player walking would, then lets go.</summary>
+    protected void Hold(KeyCode key, float seconds)
+    {
+        Input.state.SetKey(key, true);
+        Host.RunFor(seconds);
+        Input.state.SetKey(key, false);
+        Host.Step();
+    }
+
+    /// <summary>The review panel's rows on screen.</summary>
+    protected static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
+        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+            .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
+
+    /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
+    protected void HoldInterview(GameplayScene.Contents office)
+    {
+        var dialogue = office.InterviewScreen;
+        Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
+        for (int presses = 0; dialogue.Panel.activeSelf; presses++)
+        {
+            Assert.True(presses < 100, "the interview does not end");
+            Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
+            Click(dialogue.Next);
+        }
+        Assert.True(office.ReviewScreen.Panel.activeSelf);
+    }
+
+    /// <summary>An interstitial on screen (the next interview asks for one) is closed as a player does, once it can be.</summary>
+    protected void CloseAnyAd()
+    {
+        Host.Step();
+        if (MobileAds.Showing is not { } ad) return;
+        Assert.True(Host.RunUntil(() => ad.CanClose, FullScreenPresentation.InterstitialCloseDelay + 1f));
+        Click(HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close" && b.gameObject.activeInHierarchy));
+        Host.Step();
+        Assert.Null(MobileAds.Showing);
+    }
 
     public virtual void Dispose()
     {

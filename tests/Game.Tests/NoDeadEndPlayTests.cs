@@ -48,20 +48,6 @@ public class NoDeadEndPlayTests : GameFixture
         return office;
     }
 
-    private void Click(Button button)
-    {
-        Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
-        PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
-    }
-
-    private void Hold(KeyCode key, float seconds)
-    {
-        Input.state.SetKey(key, true);
-        Host.RunFor(seconds);
-        Input.state.SetKey(key, false);
-        Host.Step();
-    }
-
     private int StoredOnDisk(string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, PrefsStore.FileName)));
@@ -97,24 +83,10 @@ public class NoDeadEndPlayTests : GameFixture
         Click(office.Hud.TakeInterviewBtn);
         while (true)
         {
-            var dialogue = office.InterviewScreen;
-            Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
-            for (int presses = 0; dialogue.Panel.activeSelf; presses++)
-            {
-                Assert.True(presses < 100, "the interview does not end");
-                Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
-                Click(dialogue.Next);
-            }
-            Assert.True(office.ReviewScreen.Panel.activeSelf);
+            HoldInterview(office);
             if (!office.ReviewScreen.NextInterview.gameObject.activeSelf) return;
             Click(office.ReviewScreen.NextInterview);
-            Host.Step();
-            if (MobileAds.Showing is { } ad)
-            {
-                Assert.True(Host.RunUntil(() => ad.CanClose, FullScreenPresentation.InterstitialCloseDelay + 1f));
-                Click(HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close" && b.gameObject.activeInHierarchy));
-                Host.Step();
-            }
+            CloseAnyAd();
         }
     }
 
@@ -129,10 +101,6 @@ public class NoDeadEndPlayTests : GameFixture
         Assert.NotSame(office, Office);
         return Decided(Office!);
     }
-
-    private static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
-        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
-            .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     private static bool Highlighted(GameplayScene.Contents office, VacancyType type) =>
         office.Review.JobBtns.Single(t => t.JobType == type).BtnSelector!.activeSelf;

@@ -22,21 +22,6 @@ namespace OfficeHire.Game.Tests;
 /// </summary>
 public class PlayTests : GameFixture
 {
-    private void Click(Button button)
-    {
-        Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
-        PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
-    }
-
-    /// <summary>Holds a key down for a while, as a player walking would, then lets go.</summary>
-    private void Hold(KeyCode key, float seconds)
-    {
-        Input.state.SetKey(key, true);
-        Host.RunFor(seconds);
-        Input.state.SetKey(key, false);
-        Host.Step();
-    }
-
     private static string[] DayPanelItems(CalendarManager calendar) =>
         calendar.taskPanel!.taskListParent!.gameObject.GetComponentsInChildren<Text>(true)
             .Select(t => t.text).Where(t => t.StartsWith("You have")).ToArray();
@@ -236,20 +221,6 @@ public class PlayTests : GameFixture
         }
     }
 
-    /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>
-    private void HoldInterview(GameplayScene.Contents office)
-    {
-        var dialogue = office.InterviewScreen;
-        Assert.True(Host.RunUntil(() => dialogue.Panel.activeSelf, 30f, 1f / 30f), "the candidate never sat down");
-        for (int presses = 0; dialogue.Panel.activeSelf; presses++)
-        {
-            Assert.True(presses < 100, "the interview does not end");
-            Assert.True(Host.RunUntil(() => dialogue.Next.interactable, 10f, 1f / 30f));
-            Click(dialogue.Next);
-        }
-        Assert.True(office.ReviewScreen.Panel.activeSelf);
-    }
-
     /// <summary>Holds every interview of today from the HR desk, then closes the review and goes home.</summary>
     private GameplayScene.Contents HoldTheDay(GameplayScene.Contents office, int interviews, bool goHome = true)
     {
@@ -272,17 +243,6 @@ public class PlayTests : GameFixture
         return GoHome(office);
     }
 
-    /// <summary>An interstitial on screen (the next interview asks for one) is closed as a player does, once it can be.</summary>
-    private void CloseAnyAd()
-    {
-        Host.Step();
-        if (MobileAds.Showing is not { } ad) return;
-        Assert.True(Host.RunUntil(() => ad.CanClose, FullScreenPresentation.InterstitialCloseDelay + 1f));
-        Click(HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close" && b.gameObject.activeInHierarchy));
-        Host.Step();
-        Assert.Null(MobileAds.Showing);
-    }
-
     private GameplayScene.Contents GoHome(GameplayScene.Contents office)
     {
         Click(office.ReviewScreen.Close);
@@ -296,9 +256,6 @@ public class PlayTests : GameFixture
         return Office!;
     }
 
-    private static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
-        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
-            .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     [Fact]
     public void Interviewing_every_developer_applicant_hiring_four_and_seeing_them_at_their_desks_the_next_day()

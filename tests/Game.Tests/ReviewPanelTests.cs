@@ -29,9 +29,6 @@ public class ReviewPanelTests : OfficeFixture
         return c;
     }
 
-    private static CompletedInterviewUI[] Rows(GameplayScene.Contents c) =>
-        c.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed).Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
-
     [Theory]
     [InlineData(4, 0, 5, true)]
     [InlineData(4, 0, 4, false)]
@@ -82,6 +79,37 @@ public class ReviewPanelTests : OfficeFixture
         Assert.Empty(Rows(c));
         Assert.True(c.ReviewScreen.Panel.activeSelf);
         Assert.Equal("{\"candidates\":[]}", Prefs.GetString("SavedCandidates"));
+    }
+
+    // Seven candidates overflow the list. Wheel steps with the pointer in the gap between two rows,
+    // a new gap each step as the rows move, scroll it to its end: the last row whole in view, its
+    // Hire and Reject buttons too.
+    [Fact]
+    public void Wheel_steps_over_the_gaps_between_rows_scroll_the_list_to_its_last_row()
+    {
+        var c = Reviewing(4, 0, Enumerable.Range(1, 7).Select(i => Candidate("Candidate " + i, VacancyType.QA, i)).ToArray());
+        Host.Step(Frame);
+        var view = c.ReviewScreen.Content.parent!.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        var scroll = c.ReviewScreen.Content.parent!.gameObject.GetComponent<ScrollRect>()!;
+        Rect Screen(Component part) => part.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+
+        for (int notch = 0; notch < 12; notch++)
+        {
+            var rows = Rows(c).Select(r => Screen(r)).Where(r => r.y >= view.y && r.yMax <= view.yMax).ToList();
+            Assert.True(rows.Count >= 2, "two whole rows in view");
+            var gap = new System.Numerics.Vector2(view.x + view.width / 2f, (rows[0].yMax + rows[1].y) / 2f);
+            Assert.Null(EventSystem.current.Raycast(gap) is { } hit && hit.gameObject.transform.IsChildOf(c.ReviewScreen.Content) ? hit : null);
+            PointerScript.Scroll(Host, gap, -1f);
+        }
+
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
+        var last = Rows(c)[^1];
+        foreach (var part in new Component[] { last, last.AcceptBtn!, last.RejectBtn! })
+        {
+            Assert.True(part.gameObject.activeInHierarchy);
+            Assert.InRange(Screen(part).y, view.y - 0.01f, view.yMax);
+            Assert.InRange(Screen(part).yMax, view.y, view.yMax + 0.01f);
+        }
     }
 
     [Fact]

@@ -370,7 +370,7 @@ public class SoakTests : GameFixture
         action();
     }
 
-    private void Click(Button button)
+    private new void Click(Button button)
     {
         // An ad covers the game: the player closes it before reaching anything under it.
         if (!IsAdButton(button)) CloseAdIfShown();

@@ -20,12 +20,6 @@ public class WholeDayPlayTests : GameFixture
 {
     private const float Speed = Content.Office.PlayerBuilder.MoveSpeed;
 
-    private void Click(Button button)
-    {
-        Assert.True(button.gameObject.activeInHierarchy, button.name + " is not on screen");
-        PointerScript.Tap(Host, button.GetComponent<RectTransform>()!);
-    }
-
     /// <summary>Holds a key for as long as walking <paramref name="metres"/> takes, then lets go.</summary>
     private void Walk(KeyCode key, float metres)
     {

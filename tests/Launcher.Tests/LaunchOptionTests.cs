@@ -227,15 +227,17 @@ public sealed class LaunchOptionTests
         Assert.All(names, n => Assert.Single(LaunchCommand.Command().Options, o => o.Name == n));
     }
 
-    // Only a size the player gave is kept exactly; the default gives way to a smaller screen.
+    // Only a size the player gave, or a replay's, is kept exactly; the default gives way to a smaller screen.
     [Theory]
     [InlineData("", false)]
     [InlineData("--frames 1 --prefs /tmp/p", false)]
     [InlineData("--window 1280x720", true)]
     [InlineData("--prefs /tmp/p --window=800x600", true)]
     [InlineData("--window:640x480", true)]
-    public void A_window_size_on_the_command_line_is_kept_exactly(string line, bool exact) =>
-        Assert.Equal(exact, LaunchOptions.AsksWindowSize(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+    [InlineData("--seed 7 --input tools/play/from-launch.input", true)]
+    [InlineData("--input=steps.input", true)]
+    public void A_window_size_on_the_command_line_or_a_replay_is_kept_exactly(string line, bool exact) =>
+        Assert.Equal(exact, LaunchOptions.KeepsWindowSize(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 
     [Theory]
     [InlineData(1024, 0)]

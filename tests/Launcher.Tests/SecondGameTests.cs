@@ -48,9 +48,13 @@ public sealed class SecondGameTests
             Assert.True(first.WaitForLines("hiring ", 2), "the first game did not start hiring: " + first.Output);
 
             // Headless, and as a windowed start (which would open its window ahead of reading the options).
+            // The windowed start gets a real display where the machine has none of its own but can
+            // start one, so the window it would open ahead is really asked for.
             foreach (var mode in new[] { "--headless", "--window=800x600" })
             {
-                using var second = Game.Start(game, mode, "--frames", "3", "--prefs", folder.Path);
+                using var second = mode == "--headless"
+                    ? Game.Start(game, mode, "--frames", "3", "--prefs", folder.Path)
+                    : Game.StartWithDisplay(game, mode, "--frames", "3", "--prefs", folder.Path);
                 Assert.True(second.WaitForExit(TimeSpan.FromSeconds(60)), mode);
                 Assert.Equal(GameLauncher.FolderInUse, second.ExitCode);
                 Assert.Equal(GameLauncher.FolderInUseMessage(Path.GetFullPath(folder.Path)), second.Output.Trim());
@@ -93,9 +97,33 @@ public sealed class SecondGameTests
         public int ExitCode => process.ExitCode;
         public bool HasExited => process.HasExited;
 
-        public static Game Start(params string[] args)
+        private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+        public static Game Start(params string[] args) => Run(Dotnet, args);
+
+        /// <summary>
+        /// Starts the game with a display: the machine's own, else a fresh Xvfb through the repository's
+        /// tools/xvfb-run.sh when Xvfb is installed, else none (the start then meets no display).
+        /// </summary>
+        public static Game StartWithDisplay(params string[] args)
         {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbRun() is not { } wrapper) return Start(args);
+            return Run(wrapper, new[] { Dotnet }.Concat(args).ToArray());
+        }
+
+        private static string? XvfbRun()
+        {
+            var onPath = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb")));
+            if (!onPath) return null;
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "OfficeHire.slnx")))
+                    return Path.Combine(dir.FullName, "tools", "xvfb-run.sh") is var script && File.Exists(script) ? script : null;
+            return null;
+        }
+
+        private static Game Run(string program, string[] args)
+        {
+            var start = new ProcessStartInfo(program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

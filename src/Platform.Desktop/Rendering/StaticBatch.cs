@@ -190,6 +190,8 @@ public sealed unsafe class StaticBatch : IDisposable
     private readonly Dictionary<int, Cell> cells = new();
     private readonly List<int> changedCells = new();
     private readonly HashSet<int> allCells = new();
+    // Kept from rebuild to rebuild: once grown, its lists take a square's corners without allocating.
+    private readonly Chunk chunk = new();
     private readonly List<(float Distance, Cell Cell)> inView = new();
     private static readonly Comparison<(float Distance, Cell Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private float builtPixelsPerUnit;
@@ -295,7 +297,7 @@ public sealed unsafe class StaticBatch : IDisposable
     {
         if (cells.Remove(key, out var old)) Unload(old);
         var cell = new Cell();
-        var chunk = new Chunk();
+        chunk.Clear();
         for (int far = 0; far < ViewDistances.Length; far++)
         {
             float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];

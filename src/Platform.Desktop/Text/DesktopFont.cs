@@ -93,9 +93,14 @@ public sealed class DesktopFont : IDisposable
                 var data = File.ReadAllBytes(path);
                 var codepoints = DefaultCodepoints();
                 GlyphInfo* glyphs;
-                fixed (byte* bytes = data)
-                fixed (int* cps = codepoints)
-                    glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                BakeBegins();
+                try
+                {
+                    fixed (byte* bytes = data)
+                    fixed (int* cps = codepoints)
+                        glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                }
+                finally { BakeEnds(); }
                 if (glyphs == null) return false;
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 return true;
@@ -148,7 +153,7 @@ public sealed class DesktopFont : IDisposable
     /// <summary>The font file fontconfig picks for a family, or null.</summary>
     public static string? FindSystemFont(string family = "DejaVu Sans") => FontMetrics.FindSystemFont(family);
 
-    private Font? AtlasFor(int pixels, bool bold)
+    private unsafe Font? AtlasFor(int pixels, bool bold)
     {
         var file = bold && BoldPath is not null ? BoldPath : Path;
         if (file is null) return null;
@@ -158,13 +163,32 @@ public sealed class DesktopFont : IDisposable
             atlas.LastUsed = drawStamp;
             return atlas.Font;
         }
-        var font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length);
+        Font font;
+        BakeBegins();
+        try { font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length); }
+        finally { BakeEnds(); }
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Drawing reads the atlas and each glyph's place in it: the glyphs' own pictures, kept beside
+        // the atlas on the CPU, are freed (unloading the font later skips what is gone).
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (atlases.Count >= MaxAtlases) DropOldest();
         atlases[(pixels, bold)] = new Atlas { Font = font, LastUsed = drawStamp };
         return font;
     }
+
+    /// <summary>
+    /// Raylib warns of every glyph that comes out taller than the size it is baked at (the y with an
+    /// acute accent at some sizes), though the glyph is baked whole and draws right: its log is held
+    /// at errors while a font bakes, then put back to warnings, where the window keeps it.
+    /// </summary>
+    private static void BakeBegins() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+    private static void BakeEnds() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     private void DropOldest()
     {

@@ -19,6 +19,7 @@ public sealed class UiTextureCache : IDisposable
     private readonly TextureUpload upload;
     private readonly Action<Texture2D> unload;
     private readonly HashSet<string> unreadable = new();
+    private byte[] rounding = Array.Empty<byte>();
     private long frame;
 
     private sealed class Entry
@@ -56,7 +57,10 @@ public sealed class UiTextureCache : IDisposable
         Texture2D texture;
         if (cornerRadius > 0)
         {
-            var copy = rgba.ToArray();
+            // Rounded in a buffer kept for it: showing a picture again (a panel's portraits, say) copies it without allocating.
+            if (rounding.Length < rgba.Length) rounding = new byte[rgba.Length];
+            var copy = rounding.AsSpan(0, rgba.Length);
+            rgba.CopyTo(copy);
             RoundCorners(copy, width, height, cornerRadius);
             texture = upload(width, height, copy);
         }
@@ -116,7 +120,10 @@ public sealed class UiTextureCache : IDisposable
     }
 
     /// <summary>Clears the alpha outside a rectangle with rounded corners (edges smoothed over a pixel).</summary>
-    public static void RoundCorners(byte[] rgba, int width, int height, int radius)
+    public static void RoundCorners(byte[] rgba, int width, int height, int radius) => RoundCorners(rgba.AsSpan(), width, height, radius);
+
+    /// <summary>The same on a span of exactly width*height*4 bytes.</summary>
+    public static void RoundCorners(Span<byte> rgba, int width, int height, int radius)
     {
         radius = Math.Min(radius, Math.Min(width, height) / 2);
         for (int y = 0; y < height; y++)

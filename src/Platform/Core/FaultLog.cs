@@ -79,14 +79,24 @@ public static class FaultLog
     /// </summary>
     public static void Report(Exception e, string where)
     {
-        Log.WriteCaptured(LogLevel.Error, $"Exception in {where}: {e}");
         var sb = new StringBuilder();
-        Head(sb, $"{e.GetType().FullName}: {e.Message} (caught in {where})");
-        Stack(sb, e.StackTrace);
-        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+        try
         {
-            Line(sb, $" ---> {inner.GetType().FullName}: {inner.Message}");
-            Stack(sb, inner.StackTrace);
+            Log.WriteCaptured(LogLevel.Error, $"Exception in {where}: {e}");
+            Head(sb, $"{e.GetType().FullName}: {e.Message} (caught in {where})");
+            Stack(sb, e.StackTrace);
+            for (var inner = e.InnerException; inner is not null; inner = inner.InnerException)
+            {
+                Line(sb, $" ---> {inner.GetType().FullName}: {inner.Message}");
+                Stack(sb, inner.StackTrace);
+            }
+        }
+        catch (Exception unreadable)
+        {
+            // An exception whose own text throws still leaves its type and where it was caught: the
+            // catch site that reports it must not throw in its turn.
+            sb.Clear();
+            Head(sb, $"{e.GetType().FullName}: (its message cannot be read: {unreadable.GetType().FullName}) (caught in {where})");
         }
         Write(sb);
     }
@@ -143,7 +153,8 @@ public static class FaultLog
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             if (size > 0 && size + bytes.Length > maxBytes)
             {
-                File.Move(path!, path + RotatedSuffix, overwrite: true);
+                // A file removed meanwhile (by the player, say) leaves nothing to turn over: start a new one.
+                if (File.Exists(path)) File.Move(path!, path + RotatedSuffix, overwrite: true);
                 size = 0;
             }
             using (var stream = new FileStream(path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))

@@ -44,7 +44,7 @@ public sealed class Routines
         try { routine = (IEnumerator)method.Invoke(owner, args)!; }
         catch (Exception e) when (e is TargetInvocationException or ArgumentException)
         {
-            Log.Error($"Coroutine '{methodName}' couldn't be started: {(e.InnerException ?? e).Message}");
+            FaultLog.Report(e.InnerException ?? e, $"starting routine '{methodName}' on {owner.name}");
             return null;
         }
         return Start(owner, routine);

@@ -71,7 +71,7 @@ public static class DeviceInfo
             return;
         }
         try { urlHandler?.Invoke(uri); }
-        catch (Exception e) { Log.Warning($"Opening {uri.AbsoluteUri} failed: {e.Message}"); }
+        catch (Exception e) { FaultLog.Report(e, $"opening {uri.AbsoluteUri}"); }
     }
 
     /// <summary>True for an absolute http or https URL with a host.</summary>

@@ -19,7 +19,7 @@ public static class Json
 {
     private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = JsonWriter.MaxDepth };
 
-    /// <summary>The compact JSON of a record; "{}" (and an error in the log) when it cannot be written.</summary>
+    /// <summary>The compact JSON of a record; "{}" (and the fault reported) when it cannot be written.</summary>
     public static string ToJson(object record)
     {
         if (record is null)
@@ -33,7 +33,7 @@ public static class Json
         }
         catch (Exception e)
         {
-            Log.Error($"Json: cannot write {record.GetType().Name}: {Unwrap(e).Message}");
+            FaultLog.Report(Unwrap(e), $"writing a {record.GetType().Name} as JSON");
             return "{}";
         }
     }

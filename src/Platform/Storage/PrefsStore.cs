@@ -307,17 +307,16 @@ public sealed class PrefsStore
                 }
             }
         }
-        if (logged is not null)
-        {
-            try { FailureLogged?.Invoke(logged); }
-            catch (Exception e) { Log.Error($"Prefs: a handler of a failed save threw: {e}"); }
-        }
-        if (failure is not null)
-        {
-            try { WriteFailed?.Invoke(failure); }
-            catch (Exception e) { FaultLog.Report(e, "a handler of a failed save"); }
-        }
+        if (logged is not null) Tell(FailureLogged, logged);
+        if (failure is not null) Tell(WriteFailed, failure);
         return false;
+    }
+
+    /// <summary>Tells the handlers of a failed save; one that throws is reported on the fault channel, and the save still only returns false.</summary>
+    private static void Tell(Action<string>? handlers, string reason)
+    {
+        try { handlers?.Invoke(reason); }
+        catch (Exception e) { FaultLog.Report(e, "a handler of a failed save"); }
     }
 
     /// <summary>Saves only when there are unsaved writes (the host calls this at a normal quit).</summary>

@@ -136,7 +136,13 @@ public sealed class EventSystem : EngineSystem
         RunLayout();
         var sample = pointerSource.Poll();
         var pos = sample.position;
-        var hitGo = BuildFrame().Raycast(pos)?.gameObject;
+        var built = BuildFrame();
+        int hit = built.RaycastIndex(pos);
+        var hitGo = hit >= 0 ? built.entries[hit].graphic.gameObject : null;
+        // The wheel scrolls a scroll view from anywhere over it, its gaps and padding too, where
+        // nothing but what lies behind it catches the pointer.
+        var wheelGo = sample.scroll == 0f ? null
+            : (hitGo is not null ? Find<IScrollHandler>(hitGo) : null) ?? built.ScrollViewAt(pos, hit)?.gameObject;
 
         data.position = pos;
         data.delta = pos - lastPosition;
@@ -157,7 +163,7 @@ public sealed class EventSystem : EngineSystem
         }
         if (sample.isDown && pos != lastPosition) Drag(pos);
 
-        if (sample.scroll != 0f && hitGo is not null && Find<IScrollHandler>(hitGo) is { } scrollGo)
+        if (wheelGo is not null && IsLive(wheelGo) && Find<IScrollHandler>(wheelGo) is { } scrollGo)
         {
             data.scrollDelta = sample.scroll;
             Send<IScrollHandler>(scrollGo, static (h, d) => h.OnScroll(d));

@@ -15,6 +15,14 @@ internal sealed class UIFrame
 
     public readonly List<Entry> entries = new();
 
+    /// <summary>
+    /// A scroll view's viewport as drawn: its area on screen (within any clip around it), and the
+    /// number of entries drawn before its rows, so what lies behind it and what lies in front can be told apart.
+    /// </summary>
+    internal readonly record struct ScrollArea(ScrollRect scroll, Rect rect, int order, bool blocks);
+
+    public readonly List<ScrollArea> scrollAreas = new();
+
     private readonly HashSet<GameObject> clippers = new();
     private readonly List<Canvas> canvases = new();
 
@@ -22,6 +30,7 @@ internal sealed class UIFrame
     public void Build(EventSystem es)
     {
         entries.Clear();
+        scrollAreas.Clear();
         var scrollRects = es.ScrollRects;
         for (int i = 0; i < scrollRects.Count; i++)
             if (scrollRects[i].viewRect is { } v) clippers.Add(v.gameObject);
@@ -30,13 +39,13 @@ internal sealed class UIFrame
         {
             var canvas = canvases[i];
             var (rect, map) = UIGeometry.CanvasBase(canvas);
-            Visit(canvas.gameObject, rect, map, 1f, true, null);
+            Visit(es, canvas.gameObject, rect, map, 1f, true, null);
         }
         canvases.Clear();
         clippers.Clear();
     }
 
-    private void Visit(GameObject go, Rect rect, UIMap map, float alpha, bool blocks, Rect? clip)
+    private void Visit(EventSystem es, GameObject go, Rect rect, UIMap map, float alpha, bool blocks, Rect? clip)
     {
         var components = go.ComponentList;
         RectMask? mask = null;
@@ -57,6 +66,7 @@ internal sealed class UIFrame
             bool inClip = clip is null || clip.Value.width > 0f;
             entries.Add(new Entry(graphic, screen, map.scale, alpha, clip, blocks && graphic.raycastTarget && inClip));
         }
+        if (clippers.Count > 0 && clippers.Contains(go)) AddScrollArea(es, go, screen, clip, blocks);
         if (mask is { enabled: true } || clippers.Count > 0 && clippers.Contains(go))
             clip = clip is { } outer ? outer.Intersect(screen) : screen;
         var children = go.transform.ChildList;
@@ -66,19 +76,48 @@ internal sealed class UIFrame
             var cgo = child.gameObject;
             if (cgo.IsDestroyed || !cgo.activeSelf) continue;
             var (cr, cm) = UIGeometry.Child(rect, map, child);
-            Visit(cgo, cr, cm, alpha, blocks, clip);
+            Visit(es, cgo, cr, cm, alpha, blocks, clip);
+        }
+    }
+
+    private void AddScrollArea(EventSystem es, GameObject viewport, Rect screen, Rect? clip, bool blocks)
+    {
+        var scrollRects = es.ScrollRects;
+        for (int i = 0; i < scrollRects.Count; i++)
+        {
+            if (scrollRects[i].viewRect?.gameObject != viewport) continue;
+            var area = clip is { } outer ? outer.Intersect(screen) : screen;
+            scrollAreas.Add(new ScrollArea(scrollRects[i], area, entries.Count, blocks));
         }
     }
 
     /// <summary>The frontmost pointer-catching graphic at a screen point.</summary>
-    public Graphic? Raycast(Vector2 point)
+    public Graphic? Raycast(Vector2 point) => RaycastIndex(point) is var i and >= 0 ? entries[i].graphic : null;
+
+    /// <summary>Index in <see cref="entries"/> of the frontmost pointer-catching graphic at a screen point, or -1.</summary>
+    public int RaycastIndex(Vector2 point)
     {
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
             if (!e.raycast || !e.rect.Contains(point)) continue;
             if (e.clip is { } c && !c.Contains(point)) continue;
-            return e.graphic;
+            return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The frontmost scroll view whose viewport is at the point with nothing in front of it there
+    /// (the pointer lies in a gap between its rows or in its padding, where only what is behind it
+    /// catches the pointer); <paramref name="hit"/> is the index of the graphic the pointer hit, or -1.
+    /// </summary>
+    public ScrollRect? ScrollViewAt(Vector2 point, int hit)
+    {
+        for (int i = scrollAreas.Count - 1; i >= 0; i--)
+        {
+            var a = scrollAreas[i];
+            if (a.blocks && a.order > hit && a.rect.width > 0f && a.rect.Contains(point)) return a.scroll;
         }
         return null;
     }

@@ -27,6 +27,25 @@ public class DesktopPureTests
         Assert.Equal(new uint[] { 1, 2 }, freed);
     }
 
+    // A picture shown again (the portraits of a panel opened again) is rounded without a copy of its own.
+    [Fact]
+    public void Rounding_a_picture_again_allocates_no_copy_of_it()
+    {
+        byte[]? uploaded = null;
+        using var textures = new UiTextureCache((w, h, rgba) => { uploaded ??= rgba.ToArray(); return new Texture2D { Id = 1, Width = w, Height = h }; }, _ => { });
+        var pixels = Enumerable.Repeat((byte)255, 64 * 64 * 4).ToArray();
+        textures.Get(new object(), 1, 64, 64, pixels, cornerRadius: 8);
+        var again = new object();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        textures.Get(again, 1, 64, 64, pixels, cornerRadius: 8);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 2048); // the cache's entry, not the 16 KB picture
+        Assert.Equal(0, uploaded![3]);      // the corner was cut
+        Assert.Equal(255, uploaded[4 * (32 * 64 + 32) + 3]);
+        Assert.All(pixels, b => Assert.Equal(255, b)); // the sprite's own pixels are left as they were
+    }
+
     [Theory]
     [InlineData("#1F2937", 0.92f, 0x1F, 0x29, 0x37, 235)]
     [InlineData("2563EB", 1f, 0x25, 0x63, 0xEB, 255)]

@@ -38,6 +38,31 @@ public sealed class DesktopStartupTests
         Assert.DoesNotContain("over 0 frames", stats.Report());
     }
 
+    // A scene load builds the scene anew: its frame and the new scene's first are counted apart, so
+    // the bytes a frame of play stay readable.
+    [Fact]
+    public void The_frame_report_counts_the_bytes_of_scene_loads_apart()
+    {
+        var stats = new DesktopFrameStats { WarmUp = 0 };
+        var kept = new List<byte[]>();
+        for (int i = 0; i < 10; i++)
+        {
+            stats.FrameStarted();
+            if (i == 4)
+            {
+                stats.SceneLoaded("Office");
+                kept.Add(new byte[100_000]);
+            }
+            if (i == 5) kept.Add(new byte[50_000]);
+            stats.FrameEnded();
+        }
+        Assert.Equal(2, stats.LoadFrames);
+        Assert.InRange(stats.LoadAllocatedBytes, 150_000, 151_000);
+        Assert.InRange(stats.AllocatedBytesPerPlayFrame, 0, 100);
+        Assert.Contains("leaving out the 2 frames of scene loads", stats.Report());
+        Assert.Single(stats.SceneLoads);
+    }
+
     // Paced frames follow the monitor's rate, and 60 Hz when the monitor does not say or says nonsense.
     [Theory]
     [InlineData(60, 60)]

@@ -44,6 +44,30 @@ public class ReachabilityTests
     public void This_machine_gives_a_reading() =>
         Assert.True(Enum.IsDefined(DesktopReachability.ReadMachine()));
 
+    // The game reads it once a second in the window: read through kept handles, it agrees with the
+    // runtime's interface list and allocates nothing.
+    [Fact]
+    public void Reading_the_machine_agrees_with_its_interface_list_and_allocates_nothing()
+    {
+        if (!File.Exists("/proc/net/route")) return;
+        var up = System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.NetworkInterfaceType != System.Net.NetworkInformation.NetworkInterfaceType.Loopback &&
+                        n.OperationalStatus is System.Net.NetworkInformation.OperationalStatus.Up or System.Net.NetworkInformation.OperationalStatus.Unknown)
+            .Select(n => n.Name).ToHashSet();
+        var routes = DesktopReachability.DefaultRouteInterfaces(File.ReadAllText("/proc/net/route"))
+            .Concat(File.Exists("/proc/net/ipv6_route") ? DesktopReachability.DefaultRouteInterfacesV6(File.ReadAllText("/proc/net/ipv6_route")) : []);
+        var expected = routes.Any(up.Contains) ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+
+        // The runtime's own first-call work (its first calls count towards compiling them again) is left out.
+        for (int i = 0; i < 200; i++) Assert.Equal(expected, DesktopReachability.ReadMachine());
+        var readings = new NetworkReachability[20];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < readings.Length; i++) readings[i] = DesktopReachability.ReadMachine();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.All(readings, r => Assert.Equal(expected, r));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_device_id_is_32_upper_case_hex_characters_and_stable()
     {

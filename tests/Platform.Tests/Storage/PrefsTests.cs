@@ -183,6 +183,29 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(2, told);
     }
 
+    /// <summary>
+    /// Another writer's save is under way in the folder (a game on a folder that could not be locked,
+    /// or an older build, whose temporary file is held open half-written): our save goes through its
+    /// own temporary file, works, and leaves that one as it was.
+    /// </summary>
+    [Fact]
+    public void SaveWritesItsOwnTemporaryFileAndLeavesAnotherWritersAlone()
+    {
+        var store = PrefsStore.Open(folder.Path);
+        store.SetInt("Cash", 750);
+        var theirs = StoreFile + ".tmp";
+        using (var halfWritten = new FileStream(theirs, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            halfWritten.Write("{\"ints\":{\"Ca"u8);
+            halfWritten.Flush();
+
+            Assert.True(store.Save());
+        }
+        Assert.Equal("{\"ints\":{\"Ca", File.ReadAllText(theirs));
+        Assert.Equal(new[] { StoreFile, theirs }.Order(), Directory.GetFiles(folder.Path, PrefsStore.FileName + "*").Order());
+        Assert.Equal(750, PrefsStore.Open(folder.Path).GetInt("Cash"));
+    }
+
     [Fact]
     public void NullKeysAndValuesAreSurvived()
     {

@@ -46,6 +46,43 @@ public class ScrollAndStickTests
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 5);
     }
 
+    // The game's lists: a viewport with nothing drawn of its own in front of a card, rows 20 apart.
+    // A wheel step with the pointer in a gap between rows scrolls the list as one over a row does,
+    // step after step to the end; what lies in front of the list, or beside it, takes no scrolling.
+    [Fact]
+    public void The_wheel_over_a_gap_between_rows_scrolls_the_list_to_its_end()
+    {
+        using var ui = new UIScene();
+        UIBuild.Node("Card", ui.Root, Vector2.Zero, new Vector2(50f, 50f), new Vector2(400f, 400f)).gameObject.AddComponent<Image>();
+        var view = UIBuild.Node("Viewport", ui.Root, Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 200f));
+        view.gameObject.AddComponent<RectMask>();
+        var content = UIBuild.Node("Content", view.transform, Vector2.Zero, Vector2.Zero, new Vector2(300f, 0f));
+        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 20f;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        // One notch moves one row and its gap, so the pointer stays over a gap.
+        scroll.scrollSensitivity = 70f;
+        for (int i = 0; i < 10; i++)
+            UIBuild.Button($"Row{i}", content.transform, $"Row {i}", Vector2.Zero, Vector2.Zero, new Vector2(300f, 50f));
+        var popup = UIBuild.Node("Popup", ui.Root, Vector2.Zero, new Vector2(100f, 250f), new Vector2(300f, 50f));
+        popup.gameObject.AddComponent<Image>();
+        ui.Host.Step();
+        Assert.Equal(480f, scroll.scrollRange);
+        var gap = new Vector2(250f, 160f);   // rows 0 and 1 lie at 100..150 and 170..220
+
+        for (int notch = 0; notch < 10; notch++) PointerScript.Scroll(ui.Host, gap, -1f);
+
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 5);
+        var last = content.transform.Find("Row9")!.gameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(300f, last.yMax, 3);
+        PointerScript.Scroll(ui.Host, new Vector2(250f, 275f), 3f);   // over the popup in front
+        PointerScript.Scroll(ui.Host, new Vector2(75f, 200f), 3f);    // over the card beside the list
+        Assert.Equal(0f, scroll.verticalNormalizedPosition, 5);
+        PointerScript.Scroll(ui.Host, gap, 10f);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 5);
+    }
+
     [Fact]
     public void Rows_scrolled_out_of_the_view_are_clipped_for_drawing_and_clicks()
     {

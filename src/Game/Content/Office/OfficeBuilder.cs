@@ -32,11 +32,14 @@ public static class OfficeBuilder
     public static readonly Vector3 HrDeskPosition = new(0f, 0f, 5f);
     public static readonly Vector3 InterviewChairPosition = new(0f, 0f, 3.8f);
 
-    /// <summary>Interaction areas: in front of the advertisement desk, behind the HR desk (the interviewer's side), inside the door.</summary>
+    /// <summary>
+    /// Interaction areas: behind the advertisement desk's chair, the whole interviewer's side of the HR
+    /// desk (from the desk's middle, past both its ends, to the windows), inside the door.
+    /// </summary>
     public static readonly Vector3 AdAreaCentre = new(-8f, 1f, -6.45f);
     public static readonly Vector3 AdAreaSize = new(2.5f, 2f, 2.5f);
-    public static readonly Vector3 HrAreaCentre = new(0f, 1f, 6.3f);
-    public static readonly Vector3 HrAreaSize = new(3f, 2f, 2.2f);
+    public static readonly Vector3 HrAreaCentre = new(0f, 1f, 6.5f);
+    public static readonly Vector3 HrAreaSize = new(3.4f, 2f, 3f);
     public static readonly Vector3 ExitAreaCentre = new(8f, 1f, -7.25f);
     public static readonly Vector3 ExitAreaSize = new(2.5f, 2f, 1.5f);
 
@@ -58,8 +61,16 @@ public static class OfficeBuilder
 
     private const float WallRowZ = 7.15f;
 
-    /// <summary>The guide's arrow hangs just under the ceiling, over the place it points at.</summary>
+    /// <summary>
+    /// The guide's marker lies on the floor where the player stands to act, the middle of the place's
+    /// area; its arrow hangs over it just under the ceiling, to be seen over the desks.
+    /// </summary>
     public const float ArrowHeight = 2.6f;
+
+    /// <summary>The interview camera: at a seated interviewer's eyes, over the shoulder, looking at the candidate's chair this high up.</summary>
+    public const float InterviewCameraHeight = 1.49f;
+    public const float InterviewCameraAim = 0.96f;
+    public const float InterviewCameraFieldOfView = 60f;
 
     private static readonly Color Wall = Palette.OffWhite;
     private static readonly Color Ceiling = Palette.OfficeCeiling;
@@ -184,7 +195,7 @@ public static class OfficeBuilder
         Box("Sign", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.03f), new Vector3(2.2f, 0.5f, 0.03f), Palette.SocialChair);
         Box("Sign Face", root, new Vector3(AdDeskPosition.X, 1.9f, -HalfDepth + 0.05f), new Vector3(2f, 0.34f, 0.01f), Palette.SignFace);
 
-        office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root, AdDeskPosition + new Vector3(0f, ArrowHeight, 0f));
+        office.SocialMediaHandlerArrowPos = Marker("Social Media Desk Arrow Pos", root, AdAreaCentre with { Y = 0f });
         office.PostAdCollider = Area("PostAdCollider", root, AdAreaCentre, AdAreaSize);
         office.PostAdCollider.AddComponent<SocialMediaPostCollider>();
         office.PostAdCollider.AddComponent<InteractableObject>();
@@ -203,16 +214,18 @@ public static class OfficeBuilder
         Furniture.Chair(office.InterviewChair, Palette.InterviewChair);
 
         var cam = new GameObject("Interview Camera", root);
-        // Over the interviewer's shoulder, on the side away from the computer.
-        cam.transform.localPosition = HrDeskPosition + new Vector3(0.45f, 1.7f, 1.3f);
-        cam.transform.LookAt(InterviewChairPosition + new Vector3(0f, 0.9f, 0f));
+        // Over the interviewer's shoulder, on the side away from the computer, low and wide enough that
+        // the seated candidate's head shows between the bars at the top and the dialogue at the bottom,
+        // and one walking in stays below the bars too.
+        cam.transform.localPosition = HrDeskPosition + new Vector3(0.45f, InterviewCameraHeight, 1.3f);
+        cam.transform.LookAt(InterviewChairPosition + new Vector3(0f, InterviewCameraAim, 0f));
         var camera = cam.AddComponent<Camera>();
-        camera.fieldOfView = 45f;
+        camera.fieldOfView = InterviewCameraFieldOfView;
         camera.backgroundColor = Palette.Sky;
         cam.SetActive(false);
         office.InterviewCamera = cam;
 
-        office.HR_DeskArrowPos = Marker("HR Desk Arrow Pos", root, HrDeskPosition + new Vector3(0f, ArrowHeight, 0f));
+        office.HR_DeskArrowPos = Marker("HR Desk Arrow Pos", root, HrAreaCentre with { Y = 0f });
         office.TakeInterviewCollider = Area("TakeInterviewCollider", root, HrAreaCentre, HrAreaSize);
         office.TakeInterviewCollider.AddComponent<InterviewTakeCollider>();
         office.TakeInterviewCollider.AddComponent<InteractableObject>();
@@ -227,7 +240,7 @@ public static class OfficeBuilder
         Box("Door Sign", root, new Vector3(DoorPosition.X, 2.45f, z + 0.05f), new Vector3(0.7f, 0.22f, 0.04f), Palette.Positive);
         Box("Door Mat", root, new Vector3(DoorPosition.X, 0.005f, z + 0.8f), new Vector3(1.6f, 0.01f, 1f), Palette.DoorMat);
 
-        office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root, DoorPosition + new Vector3(0f, ArrowHeight, 0.7f));
+        office.ExitDoorArrowPos = Marker("Exit Door Arrow Pos", root, ExitAreaCentre with { Y = 0f });
         office.ExitDoorCollider = Area("ExitDoorCollider", root, ExitAreaCentre, ExitAreaSize);
         office.ExitDoorCollider.AddComponent<ExitDoorCollider>();
         office.ExitDoorCollider.AddComponent<InteractableObject>();
@@ -301,13 +314,22 @@ public static class OfficeBuilder
     }
 
     /// <summary>
-    /// The guiding marker: an amber cube standing on one corner, so it points down at the place, and
-    /// spinning. Hidden until the guide first places it.
+    /// The guiding marker: a glowing amber spot on the floor where to stand, and over it, under the
+    /// ceiling, an amber cube standing on one corner, so it points down at the spot, and spinning.
+    /// Hidden until the guide first places it.
     /// </summary>
     private static Transform BuildArrow(Transform parent)
     {
         var arrow = new GameObject("Objective Arrow", parent);
+        var spot = new GameObject("Floor Spot", arrow.transform);
+        spot.transform.localPosition = new Vector3(0f, 0.012f, 0f);
+        var disc = spot.AddComponent<MeshRenderer>();
+        disc.primitive = PrimitiveType.Cylinder;
+        disc.size = new Vector3(0.9f, 0.004f, 0.9f);
+        disc.glow = 0.6f;
+        disc.color = Palette.Highlight;
         var spin = new GameObject("Spin", arrow.transform);
+        spin.transform.localPosition = new Vector3(0f, ArrowHeight, 0f);
         spin.AddComponent<AutoRotator>().rotationSpeed = new Vector3(0f, 90f, 0f);
         var gem = new GameObject("Gem", spin.transform);
         // Turn an edge upright, then tilt the body diagonal upright: one corner points straight down.
