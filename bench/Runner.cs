@@ -34,13 +34,14 @@ internal static partial class Runner
             case "frame": return Frame(options);
             case "launch": return Launch(options);
             case "cpu": return Cpu(options);
+            case "day": return Day(options);
             default:
-                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--and-no-warm-up] [-- GAME OPTIONS]");
+                Console.Error.WriteLine("usage: run alloc|days|daychange|postad|frame|launch|cpu|day [--rounds N] [--seconds N] [--frames N] [--scene NAME] [--days N] [--quality N] [--game DLL] [--against DLL] [--script FILE] [--and-no-warm-up] [-- GAME OPTIONS]");
                 return 2;
         }
     }
 
-    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20)
+    private sealed record Options(int Rounds, int Frames, string Scene, int Days, int? Quality, string? Game, string[] GameArgs, int Seconds = 20, string? Against = null, string? Script = null)
     {
         /// <summary>Also measure the game with its warm-ups off (<c>--no-warm-up</c>), side by side.</summary>
         public bool AndNoWarmUp { get; init; }
@@ -52,7 +53,7 @@ internal static partial class Runner
         {
             int rounds = 3, frames = 600, days = 30, seconds = 20;
             int? quality = null;
-            string? gameDll = null;
+            string? gameDll = null, against = null, script = null;
             string scene = "Gameplay";
             var game = new List<string>();
             bool andNoWarmUp = false, noWarmUp = false;
@@ -67,13 +68,15 @@ internal static partial class Runner
                     case "--seconds": seconds = int.Parse(args[++i], Inv); break;
                     case "--quality": quality = int.Parse(args[++i], Inv); break;
                     case "--game": gameDll = Path.GetFullPath(args[++i]); break;
+                    case "--against": against = Path.GetFullPath(args[++i]); break;
+                    case "--script": script = Path.GetFullPath(args[++i]); break;
                     case "--and-no-warm-up": andNoWarmUp = true; break;
                     case "--no-warm-up": noWarmUp = true; break;
                     case "--": game.AddRange(args[(i + 1)..]); i = args.Length; break;
                     default: throw new ArgumentException($"unknown option {args[i]}");
                 }
             }
-            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds) { AndNoWarmUp = andNoWarmUp, NoWarmUp = noWarmUp };
+            return new Options(rounds, frames, scene, days, quality, gameDll, game.ToArray(), seconds, against, script) { AndNoWarmUp = andNoWarmUp, NoWarmUp = noWarmUp };
         }
     }
 
@@ -203,16 +206,21 @@ internal static partial class Runner
         var merged = new List<double>();
         var each = new List<double>();
         var bare = new List<double>();
+        var other = new List<double>();
+        var otherPaths = o.Against is { } againstDll ? Paths.Find(againstDll) : null;
         for (int r = 0; r < o.Rounds; r++)
         {
             merged.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs)));
             each.Add(FrameTime(RunGame(paths, dir, o, o.GameArgs.Append("--draw-each").ToArray())));
             bare.Add(FrameTime(RunProcess("dotnet", new[] { paths.Bare, "loop", list, o.Frames.ToString(Inv) }.Concat(BareMsaa(o)).ToArray(), null, out _)));
-            Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms");
+            if (otherPaths is not null) other.Add(FrameTime(RunGame(otherPaths, dir, o, o.GameArgs)));
+            Console.WriteLine($"  round {r + 1}: game {merged[^1]:F2} ms, game drawing each shape {each[^1]:F2} ms, bare loop {bare[^1]:F2} ms" +
+                              (otherPaths is null ? "" : $", the other build {other[^1]:F2} ms"));
         }
         double b = Median(bare);
         Console.WriteLine($"Frame, {o.Scene}{(o.Quality is { } q ? $" at quality {q}" : "")}, medians over {o.Rounds} rounds of {o.Frames} frames: game {Median(merged):F2} ms = {Median(merged) / b:F2}x the bare loop ({b:F2} ms); " +
-                          $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x");
+                          $"drawing each shape on its own {Median(each):F2} ms = {Median(each) / b:F2}x" +
+                          (otherPaths is null ? "" : $"; the other build ({o.Against}) {Median(other):F2} ms = {Median(other) / b:F2}x"));
         return 0;
     }
 
@@ -254,6 +262,60 @@ internal static partial class Runner
                           $"median of the rounds' own ratios {Median(paired):F2}x");
         if (o.AndNoWarmUp)
             Console.WriteLine($"  with --no-warm-up: {Median(cold):F0} ms = {Median(cold) / Median(bare):F2}x the bare program; median of the rounds' own ratios {Median(cold.Zip(bare, (c, w) => c / w).ToList()):F2}x");
+        return 0;
+    }
+
+    /// <summary>
+    /// A played day in the window, every frame drawn: the committed replay (two hiring days and the
+    /// morning of a third) with a frame log, per round and build: the frame-time median, p95, p99
+    /// and max, and each frame over 33 ms with what happened in it (scene load, collections, merged
+    /// squares rebuilt, the replay's input of that moment).
+    /// </summary>
+    private static int Day(Options o)
+    {
+        var builds = new List<(string Name, Paths Paths)> { ("game", Paths.Find(o.Game)) };
+        if (o.Against is { } other) builds.Add(("other build", Paths.Find(other)));
+        string script = o.Script ?? Path.Combine(builds[0].Paths.Root, "tools/play/hiring-days.input");
+        var events = File.ReadLines(script)
+            .Select(l => l.Split(' ', 2))
+            .Where(p => p.Length == 2 && double.TryParse(p[0], NumberStyles.Float, Inv, out _))
+            .Select(p => (Time: double.Parse(p[0], Inv), What: p[1].Split(';')[0]))
+            .ToList();
+        using var dir = new TempDir();
+        var medians = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        var worst = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        for (int r = 0; r < o.Rounds; r++)
+        {
+            foreach (var (name, paths) in builds)
+            {
+                string prefs = dir.Fresh(o.Quality, cash: 1000);
+                string log = Path.Combine(dir.Path, $"frames-{r}-{medians[name].Count}.tsv");
+                var output = RunProcess("dotnet", new[] { paths.Game, "--scene", "Gameplay", "--prefs", prefs, "--seed", "7", "--input", script, "--frame-log", log }.Concat(o.GameArgs).ToArray(), null, out _);
+                if (!File.Exists(log)) { Console.Error.WriteLine(output); return 1; }
+                var rows = File.ReadLines(log).Skip(1).Select(l => l.Split('\t')).ToList();
+                var ms = rows.Select(c => double.Parse(c[2], Inv)).ToList();
+                var sorted = ms.OrderBy(v => v).ToList();
+                double P(double q) => sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+                medians[name].Add(Median(ms));
+                worst[name].Add(sorted[^1]);
+                var over = rows.Where(c => double.Parse(c[2], Inv) > 33.0).ToList();
+                Console.WriteLine($"  round {r + 1}, {name}: {ms.Count} frames, median {Median(ms):F2} ms, p95 {P(0.95):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}; {over.Count} over 33 ms");
+                foreach (var c in over)
+                {
+                    double t = double.Parse(c[1], Inv);
+                    var notes = new List<string>();
+                    if (c[7] != "-") notes.Add($"loads scene {c[7]}");
+                    for (int g = 2; g >= 0; g--)
+                        if (int.Parse(c[4 + g], Inv) > 0) { notes.Add($"generation {g} collection"); break; }
+                    if (c[8] != "0") notes.Add($"{c[8]} merged squares rebuilt");
+                    notes.Add($"{long.Parse(c[3], Inv) / 1024.0:F0} KB allocated, {c[9]} shapes drawn on their own");
+                    notes.AddRange(events.Where(e => e.Time > t - 0.001 && e.Time <= t + 1.0 / 60 + 0.001).Select(e => e.What));
+                    Console.WriteLine($"    frame {c[0]} (t {t:F2} s): {double.Parse(c[2], Inv):F1} ms; {string.Join("; ", notes)}");
+                }
+            }
+        }
+        foreach (var (name, _) in builds)
+            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms over {o.Rounds} rounds");
         return 0;
     }
 
@@ -382,7 +444,7 @@ internal static partial class Runner
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
-    private sealed record Paths(string Game, string Bare)
+    private sealed record Paths(string Game, string Bare, string Root)
     {
         /// <param name="game">The game's OfficeHire.dll when not the Release build in the tree (a published build, say).</param>
         public static Paths Find(string? game = null)
@@ -394,7 +456,7 @@ internal static partial class Runner
             var bare = Path.Combine(dir.FullName, "bench/Bare/bin/Release/net10.0/OfficeHire.Bare.dll");
             foreach (var f in new[] { game, bare })
                 if (!File.Exists(f)) throw new InvalidOperationException($"{f} is missing: dotnet build OfficeHire.slnx -c Release");
-            return new Paths(game, bare);
+            return new Paths(game, bare, dir.FullName);
         }
     }
 
@@ -403,12 +465,15 @@ internal static partial class Runner
     {
         private int next;
         public string Path { get; } = Directory.CreateTempSubdirectory("officehire-bench-").FullName;
-        /// <summary>A new preferences folder, with the graphics quality stored when one is given.</summary>
-        public string Fresh(int? quality = null)
+        /// <summary>A new preferences folder, with the graphics quality and the cash stored when given.</summary>
+        public string Fresh(int? quality = null, int? cash = null)
         {
             var dir = Directory.CreateDirectory(System.IO.Path.Combine(Path, "prefs" + next++)).FullName;
-            if (quality is { } q)
-                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{\"Graphics\":{q}}},\"floats\":{{}},\"strings\":{{}}}}");
+            var ints = new List<string>();
+            if (quality is { } q) ints.Add($"\"Graphics\":{q}");
+            if (cash is { } c) ints.Add($"\"Cash\":{c}");
+            if (ints.Count > 0)
+                File.WriteAllText(System.IO.Path.Combine(dir, "prefs.json"), $"{{\"ints\":{{{string.Join(",", ints)}}},\"floats\":{{}},\"strings\":{{}}}}");
             return dir;
         }
         public void Dispose() => Directory.Delete(Path, true);

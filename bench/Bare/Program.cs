@@ -5,7 +5,8 @@ using Raylib_cs;
 
 // The yardsticks the benchmarks compare the game with: plain Raylib-cs, none of the game's code.
 //   window [--msaa]               open the game's window, draw one cleared frame, print "First frame drawn.", close
-//   loop FILE FRAMES [--msaa]     draw a draw list (written by the game's --draw-list) one DrawMesh call per mesh
+//   loop FILE FRAMES [--msaa]     draw a draw list (written by the game's --draw-list) one DrawMesh call per mesh,
+//                                 with Raylib's generated meshes welded and indexed as a careful program would
 //   idle [--paced]                draw cleared frames until the window closes (or the process is ended), unpaced
 //                                 or paced as the game paces them: vsync, and a timer at the monitor's rate (60 Hz when unknown)
 // Both print what the game prints, so the runner reads the two the same way.
@@ -71,9 +72,9 @@ static unsafe int Loop(string file, int frames)
     var meshes = new Dictionary<string, Mesh>
     {
         ["box"] = Raylib.GenMeshCube(1f, 1f, 1f),
-        ["sphere"] = Raylib.GenMeshSphere(0.5f, 16, 24),
-        ["cylinder"] = Raylib.GenMeshCylinder(0.5f, 2f, 24),
-        ["capsuleBody"] = Raylib.GenMeshCylinder(0.5f, 1f, 24),
+        ["sphere"] = Weld(Raylib.GenMeshSphere(0.5f, 16, 24)),
+        ["cylinder"] = Weld(Raylib.GenMeshCylinder(0.5f, 2f, 24)),
+        ["capsuleBody"] = Weld(Raylib.GenMeshCylinder(0.5f, 1f, 24)),
         ["plane"] = Raylib.GenMeshPlane(10f, 10f, 1, 1),
     };
     var material = Raylib.LoadMaterialDefault();
@@ -130,6 +131,43 @@ static unsafe int Loop(string file, int frames)
     Console.Error.WriteLine(string.Create(inv, $"[Info] Memory at the end: {Environment.WorkingSet / 1048576.0:F0} MB resident."));
     Raylib.CloseWindow();
     return 0;
+}
+
+// Raylib's sphere and cylinder repeat every corner for each triangle: share the equal corners
+// (position, normal, texture point) and index them, uploaded as a new mesh.
+static unsafe Mesh Weld(Mesh source)
+{
+    int count = source.VertexCount;
+    var positions = new ReadOnlySpan<Vector3>(source.Vertices, count);
+    var normals = new ReadOnlySpan<Vector3>(source.Normals, count);
+    var uvs = new ReadOnlySpan<Vector2>(source.TexCoords, count);
+    var seen = new Dictionary<(Vector3, Vector3, Vector2), ushort>();
+    var corners = new List<(Vector3 P, Vector3 N, Vector2 T)>();
+    var indices = new ushort[count];
+    for (int i = 0; i < count; i++)
+    {
+        var key = (positions[i], normals[i], uvs[i]);
+        if (!seen.TryGetValue(key, out var at))
+        {
+            at = (ushort)corners.Count;
+            seen.Add(key, at);
+            corners.Add(key);
+        }
+        indices[i] = at;
+    }
+    var welded = new Mesh(corners.Count, count / 3);
+    welded.AllocVertices();
+    welded.AllocNormals();
+    welded.AllocTexCoords();
+    welded.AllocIndices();
+    var p = new Span<Vector3>(welded.Vertices, corners.Count);
+    var n = new Span<Vector3>(welded.Normals, corners.Count);
+    var t = new Span<Vector2>(welded.TexCoords, corners.Count);
+    for (int i = 0; i < corners.Count; i++) (p[i], n[i], t[i]) = corners[i];
+    indices.CopyTo(new Span<ushort>(welded.Indices, count));
+    Raylib.UploadMesh(ref welded, false);
+    Raylib.UnloadMesh(source);
+    return welded;
 }
 
 internal static class Shaders

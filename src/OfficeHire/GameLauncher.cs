@@ -209,6 +209,7 @@ public static class GameLauncher
                 ScreenshotPath = options.Screenshot,
                 ReportFrameTime = (options.Frames > 0 && steps.Count == 0) || options.EveryFrame,
                 DrawListPath = options.DrawList,
+                FrameLogPath = options.FrameLog,
                 DrawEach = options.DrawEach,
                 WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
                 Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
@@ -218,7 +219,8 @@ public static class GameLauncher
                 FitScreen = options.Window is null && input is null,
                 // A replay plays frame by frame, as it does headless, whatever the machine's speed.
                 FixedFrameTime = input is not null ? HeadlessFrame : 0f,
-                DrawEveryNthFrame = input is not null && !options.EveryFrame ? ReplayDrawEvery : 1,
+                // A replay with a frame log draws every frame: the log is of the frames a player sees.
+                DrawEveryNthFrame = input is not null && !options.EveryFrame && options.FrameLog is null ? ReplayDrawEvery : 1,
                 // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
                 Paced = !options.Unpaced && input is null,
             });

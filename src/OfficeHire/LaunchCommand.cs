@@ -60,6 +60,7 @@ public static class LaunchCommand
         new LaunchOption<bool>("--offline", "Behave as if there were no internet connection", (o, v) => o with { Offline = v }),
         new LaunchOption<bool>("--pause-key", "Let F8 pause and resume the app, as leaving it and coming back does (shows the app-open ad)", (o, v) => o with { PauseKey = v }),
         new LaunchOption<string?>("--draw-list", "Write the 3D draw calls of the last of --frames N to this file", (o, v) => o with { DrawList = v }) { HelpName = "file" },
+        new LaunchOption<string?>("--frame-log", "Write a line for every frame (its time, bytes, collections, scene load) to this file at quit; a replay then draws every frame", (o, v) => o with { FrameLog = v }) { HelpName = "file" },
         new LaunchOption<bool>("--draw-each", "Draw every shape with its own call instead of merging what stays put", (o, v) => o with { DrawEach = v }),
         new LaunchOption<int?>("--warm-up", "Frames the frame-time report of a --frames run leaves out at the start (default 30)", (o, v) => o with { WarmUp = v }) { HelpName = "frames" },
         new LaunchOption<bool>("--every-frame", "Draw every frame of an --input replay (not one in 6) and end it with the frame report", (o, v) => o with { EveryFrame = v }),

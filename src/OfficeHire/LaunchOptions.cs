@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Write the last frame's 3D draw calls to this file (for the benchmarks' bare loop).</summary>
     public string? DrawList { get; init; }
 
+    /// <summary>Write a line for every frame of the run to this file when it ends.</summary>
+    public string? FrameLog { get; init; }
+
     /// <summary>Frames the frame-time report of a --frames run leaves out at the start; null for its default.</summary>
     public int? WarmUp { get; init; }
 

@@ -61,10 +61,15 @@ public sealed class DesktopFrameStats
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>The wall time and the bytes allocated of the frame that ended last.</summary>
+    public double LastMilliseconds { get; private set; }
+    public long LastAllocated { get; private set; }
+
     public void FrameEnded()
     {
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        (LastMilliseconds, LastAllocated) = (ms, allocated);
         bool load = startingThisFrame is not null || loadedThisFrame is not null;
         if (startingThisFrame is { } starting)
         {

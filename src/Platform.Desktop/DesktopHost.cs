@@ -23,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions options;
     private bool focused = true;
     private bool inFrame;
+    private string? loadedThisFrame;
+    private readonly DesktopFrameLog? frameLog;
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be made.</summary>
@@ -30,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options ?? new DesktopHostOptions();
         Stats = new DesktopFrameStats { WarmUp = this.options.WarmUpFrames };
+        if (this.options.FrameLogPath is not null) frameLog = new DesktopFrameLog();
         Window = DesktopWindow.Open(this.options.Width, this.options.Height, this.options.Title, this.options.FitScreen);
         try
         {
@@ -39,7 +42,12 @@ public sealed class DesktopHost : IDisposable
             Audio = DesktopAudio.TakeAhead() ?? DesktopAudio.Open();
             Engine = new Engine(new StopwatchClock());
             // Loads inside a frame only: the first scene is loaded before the frames start.
-            Engine.SceneLoaded += scene => { if (inFrame) Stats.SceneLoaded(scene.name); };
+            Engine.SceneLoaded += scene =>
+            {
+                if (!inFrame) return;
+                Stats.SceneLoaded(scene.name);
+                loadedThisFrame = scene.name;
+            };
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
             RenderSystem.Scene.MergeStatic = !this.options.DrawEach;
             RenderSystem.Scene.AddSource(new WorldSceneSource(Engine));
@@ -78,6 +86,7 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         int budget = options.Frames;
+        frameLog?.Begin(Renderer.Batch.CellsRebuilt);
         while (!Window.ShouldClose && (budget == 0 || FrameCount < budget))
         {
             FrameCount++;
@@ -85,6 +94,7 @@ public sealed class DesktopHost : IDisposable
                 RenderSystem.ScreenshotThisFrame = shot;
             if (budget > 0 && FrameCount == budget && options.DrawListPath is { } list)
                 RenderSystem.Scene.DrawListThisFrame = list;
+            double startedAt = Engine.Time.unscaledTime;
             Stats.FrameStarted();
             inFrame = true;
             RenderSystem.DrawThisFrame = options.DrawEveryNthFrame <= 1 || FrameCount % options.DrawEveryNthFrame == 0;
@@ -92,16 +102,26 @@ public sealed class DesktopHost : IDisposable
             else Engine.Frame();
             inFrame = false;
             Stats.FrameEnded();
+            if (frameLog is not null)
+            {
+                frameLog.Add(FrameCount, startedAt, Stats.LastMilliseconds, Stats.LastAllocated, loadedThisFrame, Renderer.Batch.CellsRebuilt, RenderSystem.Scene.DrawnOnTheirOwn,
+                    RenderSystem.LastSceneMilliseconds, RenderSystem.LastUiMilliseconds, RenderSystem.LastPresentMilliseconds);
+                loadedThisFrame = null;
+            }
             if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");
             TrackFocus();
         }
         Quit();
+        if (frameLog is not null && options.FrameLogPath is { } logPath) frameLog.Write(logPath);
         if (options.ReportFrameTime)
         {
             Log.Info(Stats.Report());
             foreach (var line in Stats.SceneLoadReport()) Log.Info(line);
             var items = RenderSystem.Scene.Frame.Items.Count;
-            Log.Info($"3D pass: {Renderer.Batch.MergedCount} of {items} shapes merged into one mesh (built {Renderer.Batch.Rebuilds} times).");
+            var batch = Renderer.Batch;
+            Log.Info($"3D pass: {batch.MergedCount} of {items} shapes merged into one mesh (built {batch.Rebuilds} times), " +
+                     $"{batch.VertexCount} corners in {batch.CellCount} squares of the floor, {batch.CellsDrawn} of them drawn ({batch.VerticesDrawn} corners); " +
+                     $"{RenderSystem.Scene.DrawnOnTheirOwn} shapes drawn on their own, {RenderSystem.Scene.LeftOutOfView} left out as out of view.");
             var heap = GC.GetGCMemoryInfo();
             Log.Info($"Memory at the end: {Environment.WorkingSet / 1048576.0:F0} MB resident; managed heap {GC.GetTotalMemory(false) / 1048576.0:F0} MB " +
                      $"({heap.TotalCommittedBytes / 1048576.0:F0} MB committed at the last of {GC.CollectionCount(0)} collections).");

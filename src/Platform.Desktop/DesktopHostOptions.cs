@@ -44,6 +44,9 @@ public sealed record DesktopHostOptions
     /// <summary>Write the 3D draw calls of the last frame (of a run with <see cref="Frames"/>) to this file.</summary>
     public string? DrawListPath { get; init; }
 
+    /// <summary>Write a line for every frame of the run to this file when it ends (see <see cref="DesktopFrameLog"/>).</summary>
+    public string? FrameLogPath { get; init; }
+
     /// <summary>Draw every shape with its own call, merging nothing (to compare with the merged drawing).</summary>
     public bool DrawEach { get; init; }
 }

@@ -43,13 +43,19 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
+    /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
+    protected override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
+
     protected override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var background = Scene.BackgroundOr(ClearColor);
         window.BeginFrame(background);
         Scene.Draw(window.Width, window.Height, background);
+        long scene = System.Diagnostics.Stopwatch.GetTimestamp();
         Ui.Draw(window.Width, window.Height);
+        long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         DesktopDraw2D.ResetClip();
         if (ScreenshotThisFrame is { } path)
         {
@@ -57,5 +63,13 @@ public sealed class DesktopRenderSystem : EngineSystem
             ScreenshotThisFrame = null;
         }
         window.EndFrame();
+        LastSceneMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, scene).TotalMilliseconds;
+        LastUiMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(scene, ui).TotalMilliseconds;
+        LastPresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalMilliseconds;
     }
+
+    /// <summary>Wall time of the last drawn frame's 3D pass, UI pass, and presenting (with the input poll).</summary>
+    public double LastSceneMilliseconds { get; private set; }
+    public double LastUiMilliseconds { get; private set; }
+    public double LastPresentMilliseconds { get; private set; }
 }

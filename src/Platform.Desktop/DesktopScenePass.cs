@@ -7,10 +7,12 @@ namespace OfficeHire.Platform.Desktop;
 
 /// <summary>
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
-/// through <see cref="DesktopRenderer3D"/>. Nothing is drawn without a camera. At the quality level's
+/// through <see cref="DesktopRenderer3D"/>: what stays put from the merged static mesh, the rest one
+/// by one, each round shape at the detail its size on screen needs, and nothing that lies wholly
+/// outside the camera's view. Nothing is drawn without a camera. At the quality level's
 /// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
-/// level's size (fewer pixels at Low, twice the width and height at High) that is then drawn over the
-/// window with bilinear filtering, which at High averages each 2x2 block into one smoothed pixel.
+/// level's size (half the width and height at Low, twice them at High) that is then drawn over the
+/// window: at Low each of its pixels as a 2x2 block, at High each 2x2 block averaged into one smoothed pixel.
 /// </summary>
 public sealed class DesktopScenePass : IDisposable
 {
@@ -66,7 +68,7 @@ public sealed class DesktopScenePass : IDisposable
         if (Frame.Camera is not { } camera) return;
         if (DrawListThisFrame is { } listPath)
         {
-            DrawList.Write(listPath, Frame, renderer.Primitives);
+            DrawList.Write(listPath, Frame);
             DrawListThisFrame = null;
         }
         float scale = QualitySettings.renderScale * QualitySettings.supersampling;
@@ -75,29 +77,39 @@ public sealed class DesktopScenePass : IDisposable
         if (scale == 1f || width <= 0 || height <= 0)
         {
             OffscreenSize = (0, 0);
-            DrawScene(camera);
+            DrawScene(camera, width, height);
             return;
         }
         int w = Math.Max(1, (int)MathF.Round(width * scale));
         int h = Math.Max(1, (int)MathF.Round(height * scale));
-        EnsureTarget(w, h);
+        EnsureTarget(w, h, scale < 1f ? TextureFilter.Point : TextureFilter.Bilinear);
         OffscreenSize = (w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
-        DrawScene(camera);
+        DrawScene(camera, w, h);
         Raylib.EndTextureMode();
         // Render textures are stored bottom-up: a negative source height draws them the right way up.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    private void EnsureTarget(int w, int h)
+    // Stretched up (Low), each of the picture's pixels is drawn as a block: reading the nearest one
+    // costs a fraction of blending four for every pixel of the window, and the smaller picture is
+    // then cheaper than drawing all of the window's. Shrunk (High), four are averaged into one.
+    private void EnsureTarget(int w, int h, TextureFilter filter)
     {
-        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (hasTarget) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        hasTarget = true;
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            hasTarget = true;
+            targetFilter = null;
+        }
+        if (targetFilter == filter) return;
+        Raylib.SetTextureFilter(target.Texture, filter);
+        targetFilter = filter;
     }
+
+    private TextureFilter? targetFilter;
 
     public void Dispose()
     {
@@ -106,9 +118,32 @@ public sealed class DesktopScenePass : IDisposable
         hasTarget = false;
     }
 
-    private void DrawScene(DesktopCamera camera)
+    /// <summary>Shapes the last frame drew on their own, and those it left out as outside the view.</summary>
+    public int DrawnOnTheirOwn { get; private set; }
+    public int LeftOutOfView { get; private set; }
+
+    /// <summary>
+    /// Gets the 3D pass of a newly loaded scene ready before its first frame: uploads the shader and
+    /// the meshes if they are not yet and merges the shapes said to stay put, so the first frames
+    /// neither wait for them nor draw the office shape by shape. <paramref name="width"/> and
+    /// <paramref name="height"/> are the window's.
+    /// </summary>
+    internal void Prepare(int width, int height)
     {
-        renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
+        renderer.Primitives.Prepare();
+        _ = renderer.Batch;
+        collected = false;
+        Collect();
+        collected = false;
+        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return;
+        float scale = MathF.Min(QualitySettings.renderScale * QualitySettings.supersampling,
+            MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale));
+        OfferAll(view);
+    }
+
+    private void OfferAll(in SceneView view)
+    {
         var items = Frame.Items;
         var batch = renderer.Batch;
         merged.Clear();
@@ -116,18 +151,34 @@ public sealed class DesktopScenePass : IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            // A glowing shape keeps its own draw: the merged mesh is lit only.
-            merged.Add(MergeStatic && item.Glow == 0f && batch.Offer(item.Key, item.Shape, item.World, item.Color));
+            merged.Add(MergeStatic && batch.Offer(item.Key, item.Shape, item.World, item.Color, item.StaysPut, item.Glow));
         }
-        batch.EndFrame();
+        batch.EndFrame(view.StaticPixelsPerUnit);
+    }
+
+    private void DrawScene(DesktopCamera camera, int viewWidth, int viewHeight)
+    {
+        renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
+        var view = new SceneView(camera, viewHeight > 0 ? (float)viewWidth / viewHeight : 1f, Math.Max(1, viewHeight));
+        OfferAll(view);
+        var items = Frame.Items;
         renderer.Begin(camera);
-        if (MergeStatic) batch.Draw();
+        if (MergeStatic) renderer.Batch.Draw(view);
+        int own = 0, outside = 0;
         for (int i = 0; i < items.Count; i++)
         {
             if (merged[i]) continue;
             var item = items[i];
-            renderer.Draw(item.Shape, item.World, item.Color, item.Glow);
+            if (!view.Sees(item.World.Translation, ShapeBounds.Radius(item.Shape, item.World)))
+            {
+                outside++;
+                continue;
+            }
+            own++;
+            renderer.Draw(item.Shape, item.World, item.Color, item.Glow, view.LevelFor(item.Shape, item.World));
         }
+        DrawnOnTheirOwn = own;
+        LeftOutOfView = outside;
         var lines = Frame.Lines;
         for (int i = 0; i < lines.Count; i++)
         {

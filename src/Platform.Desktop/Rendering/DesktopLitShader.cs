@@ -29,7 +29,8 @@ public sealed class DesktopLitShader : IDisposable
 
     /// <summary>
     /// The same lighting for merged meshes: positions and normals are already in world space and
-    /// each vertex carries its shape's colour (merged shapes never glow).
+    /// each vertex carries its shape's colour, with one minus its glow in place of the alpha (merged
+    /// shapes are all opaque).
     /// </summary>
     public const string BatchVertexSource = """
         #version 330
@@ -64,11 +65,13 @@ public sealed class DesktopLitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
+            float glow = 1.0 - fragColor.a;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
-            finalColor = vec4(base.rgb * (ambientColor + lightColor * diffuse), base.a);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            finalColor = vec4(mix(lit, base.rgb, glow), base.a);
         }
         """;
 

@@ -59,11 +59,11 @@ public sealed class DesktopRenderer3D : IDisposable
         inPass = false;
     }
 
-    /// <summary>Draws a primitive with our world matrix (scale, rotation, translation) and colour.</summary>
-    public void Draw(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f)
+    /// <summary>Draws a primitive with our world matrix (scale, rotation, translation) and colour; round shapes at <paramref name="level"/> of detail.</summary>
+    public void Draw(PrimitiveShape shape, Matrix4x4 world, Color color, float glow = 0f, int level = 0)
     {
         Shader.SetGlow(glow);
-        Primitives.Draw(shape, world, color);
+        Primitives.Draw(shape, world, color, level);
     }
 
     /// <summary>A one-pixel line between two world points.</summary>

@@ -23,8 +23,8 @@ public sealed class SceneFrame
     public List<SceneLine> Lines { get; } = new(256);
 
     /// <summary>A primitive; drawn for <paramref name="key"/> (the same each frame), a shape that stays put can be merged.</summary>
-    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, float glow = 0f, object? key = null) =>
-        Items.Add(new SceneDrawItem(shape, world, color, glow, key));
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, float glow = 0f, object? key = null, bool staysPut = false) =>
+        Items.Add(new SceneDrawItem(shape, world, color, glow, key, staysPut));
 
     public void AddLine(Vector3 from, Vector3 to, Color color) => Lines.Add(new SceneLine(from, to, color));
 

@@ -8,7 +8,10 @@ namespace OfficeHire.Platform.Desktop.Rendering;
 /// frame the pass offers each keyed, opaque shape; a shape that has stayed the same (shape, place,
 /// colour) for <see cref="StableFrames"/> frames joins, and one that changes or is not offered any
 /// more leaves. A shape that has left once waits <see cref="RejoinFrames"/> before it joins again,
-/// so something that stops and starts does not have the mesh rebuilt over and over.
+/// so something that stops and starts does not have the mesh rebuilt over and over. A shape said to
+/// stay put (its object is static) joins at its first offer. Each shape belongs to the square of the
+/// floor (<see cref="CellSize"/> a side) its centre stands over; the merged mesh is kept square by
+/// square, so a change rebuilds only the squares it touches.
 /// No graphics calls: the pass and the tests drive it alike.
 /// </summary>
 public sealed class MergeTracker
@@ -19,19 +22,25 @@ public sealed class MergeTracker
     /// <summary>Frames a shape that has left the merged mesh must stay the same before it joins again.</summary>
     public const int RejoinFrames = 240;
 
+    /// <summary>The side of a square of the floor, in metres.</summary>
+    public const float CellSize = 2f;
+
     private sealed class Entry
     {
         public PrimitiveShape Shape;
         public Matrix4x4 World;
         public Color Color;
+        public float Glow;
         public int Stable;
         public int Needed = StableFrames;
         public int Stamp;
         public bool Merged;
+        public int Cell;
     }
 
     private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
+    private readonly HashSet<int> dirty = new();
     private bool changed;
     private int stamp;
     private int seen;
@@ -50,33 +59,51 @@ public sealed class MergeTracker
     /// Offers one shape of this frame. True when the merged mesh draws it (the caller skips it).
     /// Shapes without a key, and shapes that are not opaque (their draw order matters), are never merged.
     /// </summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color)
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false, float glow = 0f)
     {
         if (key is null) return false;
         if (!entries.TryGetValue(key, out var e))
         {
-            entries.Add(key, new Entry { Shape = shape, World = world, Color = color, Stamp = stamp });
+            e = new Entry { Shape = shape, World = world, Color = color, Glow = glow, Stamp = stamp, Cell = CellOf(world), Needed = staysPut ? 0 : StableFrames };
+            entries.Add(key, e);
             seen++;
-            return false;
+            if (e.Needed > 0 || color.A != 255) return false;
+            Join(e);
+            return true;
         }
         if (e.Stamp == stamp) return false; // the same key twice in a frame: drawn as it comes
         e.Stamp = stamp;
         seen++;
-        if (color.A != 255 || e.Shape != shape || e.World != world || !SameColor(e.Color, color))
+        if (color.A != 255 || e.Shape != shape || e.World != world || !SameColor(e.Color, color) || e.Glow != glow)
         {
             e.Shape = shape;
             e.World = world;
             e.Color = color;
+            e.Glow = glow;
             e.Stable = 0;
             if (e.Merged) Leave(e);
+            e.Cell = CellOf(world);
             return false;
         }
         if (e.Merged) return true;
         if (++e.Stable < e.Needed) return false;
+        Join(e);
+        return true;
+    }
+
+    /// <summary>The square of the floor under a placed shape's centre.</summary>
+    public static int CellOf(in Matrix4x4 world)
+    {
+        int x = (int)MathF.Floor(world.M41 / CellSize), z = (int)MathF.Floor(world.M43 / CellSize);
+        return (Math.Clamp(x, -30000, 30000) << 16) ^ (Math.Clamp(z, -30000, 30000) & 0xFFFF);
+    }
+
+    private void Join(Entry e)
+    {
         e.Merged = true;
         MergedCount++;
         changed = true;
-        return true;
+        dirty.Add(e.Cell);
     }
 
     private static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
@@ -87,6 +114,7 @@ public sealed class MergeTracker
         e.Needed = RejoinFrames;
         MergedCount--;
         changed = true;
+        dirty.Add(e.Cell);
     }
 
     /// <summary>Ends the offers and forgets the shapes not offered this frame. True when the merged set changed this frame.</summary>
@@ -98,7 +126,8 @@ public sealed class MergeTracker
                 if (e.Stamp != stamp) gone.Add(key);
             foreach (var key in gone)
             {
-                if (entries[key].Merged) { MergedCount--; changed = true; }
+                var e = entries[key];
+                if (e.Merged) { MergedCount--; changed = true; dirty.Add(e.Cell); }
                 entries.Remove(key);
             }
             gone.Clear();
@@ -114,20 +143,66 @@ public sealed class MergeTracker
         foreach (var e in entries.Values)
             if (e.Merged) yield return (e.Shape, e.World, e.Color);
     }
+
+    /// <summary>The merged shapes of one square of the floor, in the order they were first offered.</summary>
+    public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> MergedIn(int cell)
+    {
+        foreach (var e in entries.Values)
+            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color, e.Glow);
+    }
+
+    /// <summary>Squares whose merged shapes changed since the last <see cref="TakeChangedCells"/>, handed over once.</summary>
+    public void TakeChangedCells(List<int> into)
+    {
+        into.AddRange(dirty);
+        dirty.Clear();
+    }
+
+    /// <summary>Every square that holds a merged shape.</summary>
+    public void AllCells(HashSet<int> into)
+    {
+        foreach (var e in entries.Values)
+            if (e.Merged) into.Add(e.Cell);
+    }
 }
 
 /// <summary>
-/// Draws the shapes that stay put (see <see cref="MergeTracker"/>) as one merged mesh instead of
-/// one draw call per shape. Positions and normals are put into world space once, at the rebuild,
-/// exactly as the per-shape draw does on the graphics card, so the picture is the same.
+/// Draws the shapes that stay put (see <see cref="MergeTracker"/>) as merged meshes instead of one
+/// draw call per shape, one set of meshes per square of the floor, so that a change rebuilds only
+/// its square and the squares outside the camera's view are not drawn. Positions and normals are
+/// put into world space once, at the rebuild, exactly as the per-shape draw does on the graphics
+/// card, so the picture is the same. Each square is built at a few viewing distances
+/// (<see cref="ViewDistances"/>), its round shapes at the detail the nearest view from that far
+/// needs, and drawn in the one for how near the camera is to it now. A glowing shape carries its
+/// glow in its corners' alpha (merged shapes are all opaque).
 /// </summary>
 public sealed unsafe class StaticBatch : IDisposable
 {
+    /// <summary>
+    /// The distances a square is built for: the closest view of a shape that stays put, then a square
+    /// at least 1.5 m away, 3 m, 8 m.
+    /// </summary>
+    public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 1.5f, 3f, 8f };
+
     private readonly DesktopPrimitives primitives;
     private readonly Material material;
     private readonly bool enabled;
-    private readonly List<Mesh> meshes = new();
+    private readonly Dictionary<int, Cell> cells = new();
+    private readonly List<int> changedCells = new();
+    private readonly HashSet<int> allCells = new();
+    // Kept from rebuild to rebuild: once grown, its lists take a square's corners without allocating.
+    private readonly Chunk chunk = new();
+    private readonly List<(float Distance, Cell Cell)> inView = new();
+    private static readonly Comparison<(float Distance, Cell Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private float builtPixelsPerUnit;
     private bool disposed;
+
+    private sealed class Cell
+    {
+        public readonly List<Mesh>[] Meshes = ViewDistances.Select(_ => new List<Mesh>()).ToArray();
+        public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
+        public int VertexCount;
+    }
 
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
     {
@@ -142,109 +217,178 @@ public sealed unsafe class StaticBatch : IDisposable
     /// <summary>Shapes in the merged mesh.</summary>
     public int MergedCount => Tracker.MergedCount;
 
-    /// <summary>Times the merged mesh was built.</summary>
+    /// <summary>Frames that rebuilt squares of the merged mesh, and the squares they rebuilt.</summary>
     public int Rebuilds { get; private set; }
+    public int CellsRebuilt { get; private set; }
+
+    /// <summary>Squares of the floor the merged mesh has now, and how many of them the last frame drew.</summary>
+    public int CellCount => cells.Count;
+    public int CellsDrawn { get; private set; }
+
+    /// <summary>Corners of the merged meshes now (of every distance they are built for), and of those the last frame drew.</summary>
+    public int VertexCount => cells.Values.Sum(c => c.VertexCount);
+    public int VerticesDrawn { get; private set; }
 
     public void BeginFrame() => Tracker.BeginFrame();
 
     /// <summary>See <see cref="MergeTracker.Offer"/>; never merges when the merged-mesh shader did not compile.</summary>
-    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color) =>
-        enabled && Tracker.Offer(key, shape, world, color);
+    public bool Offer(object? key, PrimitiveShape shape, in Matrix4x4 world, Color color, bool staysPut = false, float glow = 0f) =>
+        enabled && Tracker.Offer(key, shape, world, color, staysPut, glow);
 
-    /// <summary>Ends the offers; rebuilds the mesh when the merged set changed.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Ends the offers; rebuilds the squares whose merged set changed, or all of them when the
+    /// picture's scale (<paramref name="pixelsPerUnit"/>, see <see cref="SceneView.StaticPixelsPerUnit"/>)
+    /// has moved far from the one their detail was chosen for (another graphics level, a resized window).
+    /// </summary>
+    public void EndFrame(float pixelsPerUnit)
     {
-        if (Tracker.EndFrame()) Rebuild();
-    }
-    /// <summary>Draws the merged meshes (inside the 3D pass).</summary>
-    public void Draw()
-    {
-        foreach (var m in meshes) Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        Tracker.EndFrame();
+        if (builtPixelsPerUnit <= 0f || pixelsPerUnit > builtPixelsPerUnit * 1.25f || pixelsPerUnit < builtPixelsPerUnit / 1.25f)
+        {
+            builtPixelsPerUnit = pixelsPerUnit;
+            Tracker.AllCells(allCells);
+            foreach (var cell in cells.Keys) allCells.Add(cell);
+            changedCells.AddRange(allCells);
+            allCells.Clear();
+        }
+        Tracker.TakeChangedCells(changedCells);
+        if (changedCells.Count == 0) return;
+        // A square both changed and due for new detail is built once.
+        foreach (var cell in changedCells) allCells.Add(cell);
+        foreach (var cell in allCells) Rebuild(cell);
+        CellsRebuilt += allCells.Count;
+        Rebuilds++;
+        changedCells.Clear();
+        allCells.Clear();
     }
 
     /// <summary>
-    /// Builds the merged meshes again: each shape's corners put into world space as the per-shape
-    /// draw would, indexed as its own mesh is, in pieces that fit 16-bit indices. The corners are
-    /// written straight into the mesh's own arrays, which are freed once the graphics card has
-    /// them: a rebuild (a few after each scene load) allocates nothing on the heap once its list of
-    /// pieces has grown, and the merged corners are kept only on the card.
+    /// Draws the merged meshes of the squares <paramref name="view"/> sees (inside the 3D pass), the
+    /// nearest first: what they hide is then left undrawn pixel by pixel by the depth test.
     /// </summary>
-    private void Rebuild()
+    public void Draw(in SceneView view)
     {
-        Rebuilds++;
-        Unload();
-        int vertices = 0, indices = 0;
-        foreach (var e in Tracker.Merged())
+        int vertices = 0;
+        inView.Clear();
+        foreach (var cell in cells.Values)
+            if (view.Sees(cell.Min, cell.Max))
+                inView.Add((Vector3.Distance(view.Position, Vector3.Clamp(view.Position, cell.Min, cell.Max)), cell));
+        inView.Sort(NearestFirst);
+        foreach (var (distance, cell) in inView)
         {
-            foreach (var part in primitives.Parts(e.Shape))
+            int far = ViewDistances.Length - 1;
+            while (far > 0 && distance < ViewDistances[far]) far--;
+            foreach (var m in cell.Meshes[far])
             {
-                var source = part.Mesh;
-                if (vertices + source.VertexCount > ushort.MaxValue + 1)
-                {
-                    Upload(vertices, indices);
-                    vertices = indices = 0;
-                }
-                // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
-                var model = RaylibSpace.ToRaylibRowMajor(part.Fit * e.World);
-                var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                pending.Add(new Piece(source, model, normalMatrix, e.Color));
-                vertices += source.VertexCount;
-                indices += source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
+                Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+                vertices += m.VertexCount;
             }
         }
-        Upload(vertices, indices);
+        CellsDrawn = inView.Count;
+        VerticesDrawn = vertices;
     }
 
-    /// <summary>One shape's part waiting for its merged mesh.</summary>
-    private readonly record struct Piece(Mesh Source, Matrix4x4 Model, Matrix4x4 NormalMatrix, Color Color);
-
-    // Kept from one build to the next: once grown it allocates nothing.
-    private readonly List<Piece> pending = new();
-
-    /// <summary>Makes one merged mesh of the pending pieces (of these totals) and hands it to the graphics card.</summary>
-    private void Upload(int vertices, int indices)
+    /// <summary>
+    /// Builds one square's merged meshes again, for each viewing distance: each shape's corners put
+    /// into world space as the per-shape draw would, indexed as its own mesh is, in pieces that fit
+    /// 16-bit indices.
+    /// </summary>
+    private void Rebuild(int key)
     {
-        if (vertices == 0)
+        if (cells.Remove(key, out var old)) Unload(old);
+        var cell = new Cell();
+        chunk.Clear();
+        for (int far = 0; far < ViewDistances.Length; far++)
         {
-            pending.Clear();
-            return;
+            float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];
+            foreach (var e in Tracker.MergedIn(key))
+            {
+                var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, pixelsPerUnit));
+                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+                {
+                    Upload(chunk, cell, far);
+                    chunk.Clear();
+                }
+                // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
+                var model = RaylibSpace.ToRaylibRowMajor(e.World);
+                var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+                var color = e.Color;
+                color.A = (byte)(255 - (int)MathF.Round(Math.Clamp(e.Glow, 0f, 1f) * 255f));
+                chunk.Append(source, model, normalMatrix, color);
+            }
+            Upload(chunk, cell, far);
+            chunk.Clear();
         }
-        var m = new Mesh(vertices, indices / 3);
+        if (cell.VertexCount > 0) cells[key] = cell;
+    }
+
+    private sealed class Chunk
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Color> Colors = new();
+        public readonly List<ushort> Indices = new();
+
+        public void Clear()
+        {
+            Positions.Clear();
+            Normals.Clear();
+            Colors.Clear();
+            Indices.Clear();
+        }
+
+        public void Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color)
+        {
+            int first = Positions.Count;
+            int count = source.VertexCount;
+            var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
+            var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
+            for (int i = 0; i < count; i++)
+            {
+                Positions.Add(Vector3.Transform(p[i], model));
+                Normals.Add(n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], normalMatrix));
+                Colors.Add(color);
+            }
+            if (source.Indices != null)
+                for (int i = 0; i < source.TriangleCount * 3; i++) Indices.Add((ushort)(first + source.Indices[i]));
+            else
+                for (int i = 0; i < count; i++) Indices.Add((ushort)(first + i));
+        }
+    }
+
+    private static void Upload(Chunk chunk, Cell cell, int far)
+    {
+        int vertices = chunk.Positions.Count;
+        if (vertices == 0) return;
+        var m = new Mesh(vertices, chunk.Indices.Count / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
         m.AllocIndices();
-        var positions = new Span<Vector3>(m.Vertices, vertices);
-        var normals = new Span<Vector3>(m.Normals, vertices);
-        var uvs = new Span<Vector2>(m.TexCoords, vertices);
-        var colors = new Span<Color>(m.Colors, vertices);
-        var corners = new Span<ushort>(m.Indices, indices);
-        int first = 0, next = 0;
-        foreach (var piece in pending)
-        {
-            var source = piece.Source;
-            int count = source.VertexCount;
-            var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
-            var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
-            var t = source.TexCoords != null ? new ReadOnlySpan<Vector2>(source.TexCoords, count) : default;
-            for (int i = 0; i < count; i++)
-            {
-                positions[first + i] = Vector3.Transform(p[i], piece.Model);
-                normals[first + i] = n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], piece.NormalMatrix);
-                uvs[first + i] = t.IsEmpty ? Vector2.Zero : t[i];
-                colors[first + i] = piece.Color;
-            }
-            if (source.Indices != null)
-                for (int i = 0; i < source.TriangleCount * 3; i++) corners[next++] = (ushort)(first + source.Indices[i]);
-            else
-                for (int i = 0; i < count; i++) corners[next++] = (ushort)(first + i);
-            first += count;
-        }
-        pending.Clear();
+        var positions = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions);
+        positions.CopyTo(new Span<Vector3>(m.Vertices, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
+        new Span<Vector2>(m.TexCoords, vertices).Clear();
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
         Raylib.UploadMesh(ref m, false);
-        // The card has the corners now, and the draw reads only its copy of them. The indices stay:
-        // Raylib draws a mesh indexed only while it still holds them (they are a sixth of its size).
+        // The graphics card holds the merged mesh now: the copy of its corners in our memory is never
+        // read again. The indices stay (Raylib tells an indexed mesh by them when it draws).
+        FreeCopy(ref m);
+        // The bounds in our coordinates (the corners are in Raylib's, Z mirrored), for the view test.
+        foreach (var p in positions)
+        {
+            var ours = RaylibSpace.FromRaylib(p);
+            cell.Min = Vector3.Min(cell.Min, ours);
+            cell.Max = Vector3.Max(cell.Max, ours);
+        }
+        cell.Meshes[far].Add(m);
+        cell.VertexCount += vertices;
+    }
+
+    private static void FreeCopy(ref Mesh m)
+    {
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
@@ -253,20 +397,23 @@ public sealed unsafe class StaticBatch : IDisposable
         m.Normals = null;
         m.TexCoords = null;
         m.Colors = null;
-        meshes.Add(m);
     }
 
-    private void Unload()
+    private static void Unload(Cell cell)
     {
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
-        meshes.Clear();
+        foreach (var list in cell.Meshes)
+        {
+            foreach (var m in list) Raylib.UnloadMesh(m);
+            list.Clear();
+        }
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Unload();
+        foreach (var cell in cells.Values) Unload(cell);
+        cells.Clear();
         // The shader belongs to DesktopLitShader: only the material's maps are ours.
         Raylib.MemFree(material.Maps);
     }

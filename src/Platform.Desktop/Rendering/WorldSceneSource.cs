@@ -38,7 +38,7 @@ public sealed class WorldSceneSource : ISceneSource
                     sun = light;
                     break;
                 case MeshRenderer renderer when renderer.shouldDraw:
-                    frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color), renderer.glow, renderer);
+                    frame.Add(ToShape(renderer.primitive), renderer.localToWorld, ToRaylib(renderer.color), renderer.glow, renderer, renderer.gameObject.isStatic);
                     break;
                 case RigPart part when part.isActiveAndEnabled && part.color.a > 0f:
                     parts.Add(part);

@@ -34,6 +34,13 @@ public sealed class GameObject : EngineObject
     public int layer { get; set; }
     public string tag { get; set; } = "Untagged";
 
+    /// <summary>
+    /// Says that the object's shapes never move or change: the renderer merges them into its static
+    /// geometry from the frame the scene loads instead of watching them stay put first. One that does
+    /// change after all is simply drawn on its own again.
+    /// </summary>
+    public bool isStatic { get; set; }
+
     /// <summary>Set on root objects kept across scene loads.</summary>
     internal bool persistent;
     internal int sceneGeneration;

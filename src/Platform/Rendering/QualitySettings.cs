@@ -4,7 +4,8 @@ namespace OfficeHire.Platform.Rendering;
 
 /// <summary>
 /// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level:
-/// Low draws the 3D view at half the window's pixels (stretched to the window), Medium at all of them,
+/// Low draws the 3D view at half the window's width and height (each pixel shown as a 2x2 block, its round
+/// shapes with the fewer segments the smaller picture needs), Medium at all of them,
 /// High smooths its edges by drawing it at twice the window's width and height and averaging every 2x2
 /// block. The UI is always drawn at the window's own size. An index outside the list is logged and clamped.
 /// </summary>

@@ -98,4 +98,42 @@ public sealed class MergeTrackerTests
         }
         Assert.Equal(Here, tracker.Merged().Single().World);
     }
+
+    [Fact]
+    public void A_shape_said_to_stay_put_joins_at_its_first_offer_and_still_leaves_when_it_changes()
+    {
+        var tracker = new MergeTracker();
+        object wall = new(), seeThrough = new();
+        tracker.BeginFrame();
+        Assert.True(tracker.Offer(wall, PrimitiveShape.Box, Here, Oak, staysPut: true));
+        Assert.False(tracker.Offer(seeThrough, PrimitiveShape.Box, There, new Color(200, 160, 110, 128), staysPut: true));
+        Assert.True(tracker.EndFrame());
+        Assert.Equal(1, tracker.MergedCount);
+
+        tracker.BeginFrame();
+        Assert.False(tracker.Offer(wall, PrimitiveShape.Box, There, Oak, staysPut: true));
+        tracker.Offer(seeThrough, PrimitiveShape.Box, There, new Color(200, 160, 110, 128), staysPut: true);
+        Assert.True(tracker.EndFrame());
+        Assert.Equal(0, tracker.MergedCount);
+    }
+
+    [Fact]
+    public void Only_the_squares_of_the_floor_where_the_merged_set_changed_are_handed_over()
+    {
+        var tracker = new MergeTracker();
+        var far = Matrix4x4.CreateTranslation(MergeTracker.CellSize * 3.5f, 0f, -MergeTracker.CellSize * 2.5f);
+        object desk = new(), chair = new(), lamp = new();
+        Frames(tracker, MergeTracker.StableFrames + 1, (desk, Here, Oak), (chair, There, Oak), (lamp, far, Oak));
+        var changed = new List<int>();
+        tracker.TakeChangedCells(changed);
+        Assert.Equal(new[] { MergeTracker.CellOf(Here), MergeTracker.CellOf(far) }.Order(), changed.Order());
+        Assert.Equal(MergeTracker.CellOf(Here), MergeTracker.CellOf(There));
+
+        changed.Clear();
+        Frames(tracker, 1, (desk, Here, Oak), (chair, There, Oak), (lamp, far * Matrix4x4.CreateTranslation(0f, 0.1f, 0f), Oak));
+        tracker.TakeChangedCells(changed);
+        Assert.Equal(new[] { MergeTracker.CellOf(far) }, changed);
+        Assert.Equal(new[] { Here, There }, tracker.MergedIn(MergeTracker.CellOf(Here)).Select(e => e.World));
+        Assert.Empty(tracker.MergedIn(MergeTracker.CellOf(far)));
+    }
 }

@@ -104,6 +104,9 @@ public static class OfficeBuilder
         ExitDoor(office, t);
         TeamDesks(office, t);
         Decor(t);
+        // All of it stands where it is for the whole day (the guiding marker, made next, spins):
+        // the renderer merges it while the office loads.
+        foreach (var part in t.SelfAndDescendants()) part.gameObject.isStatic = true;
 
         office.PlayerStart = Marker("Player Start", t, PlayerStartPosition);
         office.SpawnPoints = SpawnPositions.Select((p, i) => Marker($"Spawn Point {i + 1}", t, p)).ToArray();
