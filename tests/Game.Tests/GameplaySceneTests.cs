@@ -72,6 +72,21 @@ public class GameplaySceneTests : GameFixture
         Assert.Equal(new[] { 6, 7, 13, 14, 20, 21, 27, 28 }, weekends);
         Assert.Equal(new[] { 6 }, Enumerable.Range(0, 42).Where(i => cells[i].CurrentDaySelector!.activeSelf));
         Assert.Equal("Saturday, 06 JANUARY 2025", c.Calendar.CurrentDayText!.text);
+
+        // The day's end keeps the cells and marks them for the next day as new ones would be marked.
+        var kept = cells.ToArray();
+        cells[9].Btn!.onClick.Invoke();
+        c.Calendar.CompleteDay();
+        Host.Step();
+        Assert.Equal(kept, c.Calendar.calendarBtns);
+        Assert.Equal(42, c.Calendar.calendarGrid!.childCount);
+        Assert.Equal(expected, CellTexts(c.Calendar));
+        Assert.Equal(new[] { 6, 7, 13, 14, 20, 21, 27, 28 }, weekends);
+        Assert.Equal(new[] { 7 }, Enumerable.Range(0, 42).Where(i => cells[i].CurrentDaySelector!.activeSelf));
+        Assert.DoesNotContain(cells, b => b.SelectedDaySelector!.activeSelf);
+        Assert.Equal("Sunday, 07 JANUARY 2025", c.Calendar.CurrentDayText!.text);
+        cells[8].Btn!.onClick.Invoke();
+        Assert.Equal("Monday, 08 JANUARY 2025", c.Calendar.CurrentDayText!.text);
     }
 
     [Fact]
