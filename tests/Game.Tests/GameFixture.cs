@@ -50,6 +50,18 @@ public abstract class GameFixture : IDisposable
         Host.LoadScene(GameScenes.GameplayIndex);
         return Office!;
     }
+
+    /// <summary>The office in a host of its own over the game's build list, started and one frame in.</summary>
+    protected GameplayScene.Contents FreshOffice()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        var c = StartOffice();
+        Host.Step();
+        return c;
+    }
+
     protected ScriptedRandom Random { get; }
 
     /// <summary>Steps the clock just past the office's wait before it reads today's queue (frames of dt).</summary>

@@ -12,15 +12,7 @@ namespace OfficeHire.Game.Tests;
 /// <summary>The furnished office and the player in it, as the "Gameplay" scene builds them.</summary>
 public class OfficeWorldTests : GameFixture
 {
-    private GameplayScene.Contents Load()
-    {
-        Host.Dispose();
-        ResetStatics();
-        Host = GameHost();
-        var c = StartOffice();
-        Host.Step();
-        return c;
-    }
+    private GameplayScene.Contents Load() => FreshOffice();
 
     private static void Teleport(GameplayScene.Contents c, Vector3 to) => c.Player.Root.transform.position = to;
 

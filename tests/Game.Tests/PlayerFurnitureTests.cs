@@ -17,11 +17,7 @@ public class PlayerFurnitureTests : GameFixture
 
     private GameplayScene.Contents Load()
     {
-        Host.Dispose();
-        ResetStatics();
-        Host = GameHost();
-        var c = StartOffice();
-        Host.Step();
+        var c = FreshOffice();
         Input.AddAxisSource(Axis);
         return c;
     }
