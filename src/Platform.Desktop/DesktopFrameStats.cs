@@ -65,11 +65,14 @@ public sealed class DesktopFrameStats
     public double LastMilliseconds { get; private set; }
     public long LastAllocated { get; private set; }
 
+    /// <summary>The scene the frame that ended last loaded, if it loaded one.</summary>
+    public string? LastSceneLoaded { get; private set; }
+
     public void FrameEnded()
     {
         double ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-        (LastMilliseconds, LastAllocated) = (ms, allocated);
+        (LastMilliseconds, LastAllocated, LastSceneLoaded) = (ms, allocated, loadedThisFrame);
         bool load = startingThisFrame is not null || loadedThisFrame is not null;
         if (startingThisFrame is { } starting)
         {

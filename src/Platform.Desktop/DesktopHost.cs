@@ -23,7 +23,6 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions options;
     private bool focused = true;
     private bool inFrame;
-    private string? loadedThisFrame;
     private readonly DesktopFrameLog? frameLog;
     private bool disposed;
 
@@ -44,9 +43,7 @@ public sealed class DesktopHost : IDisposable
             // Loads inside a frame only: the first scene is loaded before the frames start.
             Engine.SceneLoaded += scene =>
             {
-                if (!inFrame) return;
-                Stats.SceneLoaded(scene.name);
-                loadedThisFrame = scene.name;
+                if (inFrame) Stats.SceneLoaded(scene.name);
             };
             RenderSystem = Engine.AddSystem(new DesktopRenderSystem(Window, Renderer, Font));
             RenderSystem.Scene.MergeStatic = !this.options.DrawEach;
@@ -102,12 +99,8 @@ public sealed class DesktopHost : IDisposable
             else Engine.Frame();
             inFrame = false;
             Stats.FrameEnded();
-            if (frameLog is not null)
-            {
-                frameLog.Add(FrameCount, startedAt, Stats.LastMilliseconds, Stats.LastAllocated, loadedThisFrame, Renderer.Batch.CellsRebuilt, RenderSystem.Scene.DrawnOnTheirOwn,
-                    RenderSystem.LastSceneMilliseconds, RenderSystem.LastUiMilliseconds, RenderSystem.LastPresentMilliseconds);
-                loadedThisFrame = null;
-            }
+            frameLog?.Add(FrameCount, startedAt, Stats.LastMilliseconds, Stats.LastAllocated, Stats.LastSceneLoaded, Renderer.Batch.CellsRebuilt, RenderSystem.Scene.DrawnOnTheirOwn,
+                RenderSystem.LastSceneMilliseconds, RenderSystem.LastUiMilliseconds, RenderSystem.LastPresentMilliseconds);
             if (FrameCount == 1 && options.ReportFrameTime) Log.Info("First frame drawn.");
             TrackFocus();
         }

@@ -58,6 +58,15 @@ public sealed class DesktopScenePass : IDisposable
     /// <summary>Offscreen pictures are kept within this many pixels a side.</summary>
     public const int MaxTargetSide = 4096;
 
+    /// <summary>The 3D view's size against the window's: the quality level's, kept within <see cref="MaxTargetSide"/>.</summary>
+    private static float ViewScale(int width, int height)
+    {
+        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
+        if (width > 0 && height > 0)
+            scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        return scale;
+    }
+
     /// <summary>The size of the last frame's offscreen picture (zero when drawn straight into the window).</summary>
     public (int Width, int Height) OffscreenSize { get; private set; }
 
@@ -71,9 +80,7 @@ public sealed class DesktopScenePass : IDisposable
             DrawList.Write(listPath, Frame);
             DrawListThisFrame = null;
         }
-        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
-        if (width > 0 && height > 0)
-            scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        float scale = ViewScale(width, height);
         if (scale == 1f || width <= 0 || height <= 0)
         {
             OffscreenSize = (0, 0);
@@ -136,8 +143,7 @@ public sealed class DesktopScenePass : IDisposable
         Collect();
         collected = false;
         if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return;
-        float scale = MathF.Min(QualitySettings.renderScale * QualitySettings.supersampling,
-            MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
+        float scale = ViewScale(width, height);
         var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale));
         OfferAll(view);
     }

@@ -193,6 +193,7 @@ public sealed unsafe class StaticBatch : IDisposable
     // Kept from rebuild to rebuild: once grown, its lists take a square's corners without allocating.
     private readonly Chunk chunk = new();
     private readonly List<(float Distance, Cell Cell)> inView = new();
+    private readonly List<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> shapesIn = new();
     private static readonly Comparison<(float Distance, Cell Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private float builtPixelsPerUnit;
     private bool disposed;
@@ -298,10 +299,13 @@ public sealed unsafe class StaticBatch : IDisposable
         if (cells.Remove(key, out var old)) Unload(old);
         var cell = new Cell();
         chunk.Clear();
+        // The square's shapes, found once for all its viewing distances.
+        shapesIn.Clear();
+        shapesIn.AddRange(Tracker.MergedIn(key));
         for (int far = 0; far < ViewDistances.Length; far++)
         {
             float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];
-            foreach (var e in Tracker.MergedIn(key))
+            foreach (var e in shapesIn)
             {
                 var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, pixelsPerUnit));
                 if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)

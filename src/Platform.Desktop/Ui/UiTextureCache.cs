@@ -119,10 +119,7 @@ public sealed class UiTextureCache : IDisposable
         frame++;
     }
 
-    /// <summary>Clears the alpha outside a rectangle with rounded corners (edges smoothed over a pixel).</summary>
-    public static void RoundCorners(byte[] rgba, int width, int height, int radius) => RoundCorners(rgba.AsSpan(), width, height, radius);
-
-    /// <summary>The same on a span of exactly width*height*4 bytes.</summary>
+    /// <summary>Clears the alpha outside a rectangle with rounded corners (edges smoothed over a pixel), on exactly width*height*4 bytes.</summary>
     public static void RoundCorners(Span<byte> rgba, int width, int height, int radius)
     {
         radius = Math.Min(radius, Math.Min(width, height) / 2);
