@@ -216,9 +216,7 @@ public static class GameplayScene
         review.Close.onClick.AddPersistentListener(() =>
         {
             review.Panel.SetActive(false);
-            // Opened from the office by the review button, the panel just goes: the player's view and
-            // the objective are as they were.
-            if (m.InInterviewView) m.CloseInterview();
+            m.CloseInterview();
         });
 
         c.Chairs.officeChairsPos = seating.ChairGroups;

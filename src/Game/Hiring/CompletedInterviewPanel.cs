@@ -197,11 +197,11 @@ public class CompletedInterviewPanel : Component
         if (IsAlive(Panel)) Panel!.SetActive(false);
         // Nobody left today: go back to the player's view instead of leaving the camera on an empty chair.
         // Opened from the office (the queue may not have loaded yet), the player's view is already there,
-        // and the objective must not jump to the exit door.
+        // and closing the interview leaves it and the objective as they are.
         bool anyLeft = IsAlive(currentInterviewHolder) && currentInterviewHolder!.GetCurrentInterview() is not null;
         if (!anyLeft)
         {
-            if (IsAlive(interviewManager) && interviewManager!.InInterviewView) interviewManager.CloseInterview();
+            if (IsAlive(interviewManager)) interviewManager!.CloseInterview();
             return;
         }
         if (IsAlive(interviewManager)) interviewManager!.TakeInterview();

@@ -163,8 +163,14 @@ public class InterviewManager : Component
     /// <summary>The second draw, 300 for each right answer, and a base of 20000.</summary>
     public static int DemandedSalary(int score, int secondDraw) => secondDraw + score * 300 + 20000;
 
+    /// <summary>
+    /// Back from the interview camera to the player's view. From the player's view (the review panel
+    /// opened by the office's review button) there is nothing to close: the view and the objective stay
+    /// as they are.
+    /// </summary>
     public void CloseInterview()
     {
+        if (!InInterviewView) return;
         ShowPlayerView();
         if (IsAlive(InterviewHolder) && InterviewHolder!.todayInterviews.Count == 0 && IsAlive(GameTaskManager.instance))
             GameTaskManager.instance!.ShowExitObjective();
