@@ -48,16 +48,15 @@ public class NoDeadEndPlayTests : GameFixture
         return office;
     }
 
-    private int StoredOnDisk(string key)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, PrefsStore.FileName)));
-        return doc.RootElement.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : -1;
-    }
+    private int StoredOnDisk(string key) => OnDisk("ints", key)?.GetInt32() ?? -1;
 
-    private float StoredFloatOnDisk(string key)
+    private float StoredFloatOnDisk(string key) => OnDisk("floats", key)?.GetSingle() ?? -1f;
+
+    /// <summary>The value the store file on disk holds for the key in one of its sections, or null.</summary>
+    private JsonElement? OnDisk(string section, string key)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, PrefsStore.FileName)));
-        return doc.RootElement.GetProperty("floats").TryGetProperty(key, out var v) ? v.GetSingle() : -1f;
+        return doc.RootElement.GetProperty(section).TryGetProperty(key, out var v) ? v.Clone() : null;
     }
 
     private VacancyPostBar Card(GameplayScene.Contents office, VacancyType type) =>
