@@ -476,7 +476,7 @@ public sealed class Engine : IDisposable
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void MarkDestroyed(GameObject go)
     {
-        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+        foreach (var t in go.transform.SelfAndDescendants())
         {
             var o = t.gameObject;
             if (o.IsDestroyed && o != go) continue;
@@ -526,7 +526,7 @@ public sealed class Engine : IDisposable
                 switch (obj)
                 {
                     case GameObject go:
-                        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+                        foreach (var t in go.transform.SelfAndDescendants())
                             foreach (var c in t.gameObject.Components.ToArray())
                                 Free(c);
                         go.transform.DetachFromParentForDestroy();
