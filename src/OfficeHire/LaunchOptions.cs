@@ -82,12 +82,11 @@ public sealed record LaunchOptions
             var a = args[i];
             if (a is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" || a.StartsWith('@') || a.StartsWith('['))
                 return null;
-            int split = a.IndexOfAny(['=', ':']);
-            var name = split > 0 ? a[..split] : a;
+            var (name, inline) = SplitAhead(a);
             if (LaunchCommand.All.FirstOrDefault(o => o.Name == name) is not { } option) continue;
             if (option.Ahead == App.WindowAhead.Stops) return null; // --headless=true and the like too
             if (option.Ahead != App.WindowAhead.Sizes) continue;
-            size = split > 0 ? ParseWindow(a[(split + 1)..]) : i + 1 < args.Count ? ParseWindow(args[++i]) : null;
+            size = ParseWindow(inline ?? (i + 1 < args.Count ? args[++i] : null));
             if (size is null) return null;
         }
         return size;
@@ -103,10 +102,8 @@ public sealed record LaunchOptions
         string? folder = null;
         for (int i = 0; i < args.Count; i++)
         {
-            var a = args[i];
-            if (a == "--prefs") folder = i + 1 < args.Count ? args[++i] : null;
-            else if (a.StartsWith("--prefs=", StringComparison.Ordinal) || a.StartsWith("--prefs:", StringComparison.Ordinal))
-                folder = a["--prefs=".Length..];
+            var (name, inline) = SplitAhead(args[i]);
+            if (name == "--prefs") folder = inline ?? (i + 1 < args.Count ? args[++i] : null);
         }
         return folder;
     }
@@ -116,8 +113,14 @@ public sealed record LaunchOptions
     /// gives a --window size, or replays an --input file (whose pointer positions are window pixels).
     /// </summary>
     public static bool KeepsWindowSize(IReadOnlyList<string> args) =>
-        args.Any(a => a is "--window" or "--input" || a.StartsWith("--window=", StringComparison.Ordinal) || a.StartsWith("--window:", StringComparison.Ordinal)
-                      || a.StartsWith("--input=", StringComparison.Ordinal) || a.StartsWith("--input:", StringComparison.Ordinal));
+        args.Any(a => SplitAhead(a).Name is "--window" or "--input");
+
+    /// <summary>One word of the command line as the parser reads it: "--name", "--name=VALUE" or "--name:VALUE".</summary>
+    private static (string Name, string? Value) SplitAhead(string word)
+    {
+        int split = word.IndexOfAny(['=', ':']);
+        return split > 0 ? (word[..split], word[(split + 1)..]) : (word, null);
+    }
 
     private const int DesktopDefaultWidth = OfficeHire.Platform.Desktop.DesktopWindow.DefaultWidth;
     private const int DesktopDefaultHeight = OfficeHire.Platform.Desktop.DesktopWindow.DefaultHeight;

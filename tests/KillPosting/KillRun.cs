@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using OfficeHire.Testing;
 
 namespace OfficeHire.KillPosting;
 
@@ -163,13 +164,12 @@ public static class KillRun
         return dir;
     }
 
-    private sealed class Child : IDisposable
+    private sealed class Child : ChildProcess
     {
-        private readonly Process process;
         private readonly List<string> lines = new();
         private readonly System.Text.StringBuilder errors = new();
 
-        private Child(Process process) => this.process = process;
+        private Child(Process process) : base(process) { }
 
         public string? LastLine
         {
@@ -237,19 +237,6 @@ public static class KillRun
                     Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
                 }
             }
-        }
-
-        /// <summary>SIGKILL on Linux: no handler of the game runs.</summary>
-        public void Kill()
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Kill();
-            process.Dispose();
         }
 
         private static string DotnetHost() =>

@@ -239,6 +239,16 @@ public sealed class LaunchOptionTests
     public void A_window_size_on_the_command_line_or_a_replay_is_kept_exactly(string line, bool exact) =>
         Assert.Equal(exact, LaunchOptions.KeepsWindowSize(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
 
+    // The save folder's lock is taken before the options are read: the folder is found the parser's way.
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--prefs /tmp/a --frames 1", "/tmp/a")]
+    [InlineData("--prefs=/tmp/b:c", "/tmp/b:c")]
+    [InlineData("--prefs:/tmp/c", "/tmp/c")]
+    [InlineData("--frames 1 --prefs", null)]
+    public void The_save_folder_is_read_ahead_as_the_parser_reads_it(string line, string? folder) =>
+        Assert.Equal(folder, LaunchOptions.PrefsAhead(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+
     [Theory]
     [InlineData(1024, 0)]
     [InlineData(0, 2)]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using OfficeHire.App;
 using OfficeHire.KillPosting;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Testing;
 
 namespace OfficeHire.Launcher.Tests;
 
@@ -82,20 +83,16 @@ public sealed class SecondGameTests
         Assert.True(hired >= Math.Min(hiresAtRefusal + 1, 22), $"the store holds {hired} hires, the first game had made {hiresAtRefusal} when the second was refused");
     }
 
-    private sealed class Game : IDisposable
+    private sealed class Game : ChildProcess
     {
-        private readonly Process process;
         private readonly System.Text.StringBuilder output = new();
 
-        private Game(Process process) => this.process = process;
+        private Game(Process process) : base(process) { }
 
         public string Output
         {
             get { lock (output) return output.ToString(); }
         }
-
-        public int ExitCode => process.ExitCode;
-        public bool HasExited => process.HasExited;
 
         private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
@@ -149,25 +146,5 @@ public sealed class SecondGameTests
 
         public bool WaitForLines(string line, int count) =>
             SpinWait.SpinUntil(() => Count(line) >= count || process.HasExited, TimeSpan.FromSeconds(60)) && Count(line) >= count;
-
-        public bool WaitForExit(TimeSpan timeout)
-        {
-            if (!process.WaitForExit(timeout)) return false;
-            process.WaitForExit();
-            return true;
-        }
-
-        /// <summary>SIGKILL on Linux: nothing of the game runs after it.</summary>
-        public void Kill()
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Kill();
-            process.Dispose();
-        }
     }
 }

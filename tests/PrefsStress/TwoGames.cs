@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using OfficeHire.Platform.Storage;
+using OfficeHire.Testing;
 
 namespace OfficeHire.PrefsStress;
 
@@ -161,17 +162,14 @@ public static class TwoGames
         }
     }
 
-    private sealed class Child : IDisposable
+    private sealed class Child : ChildProcess
     {
-        private readonly Process process;
         private readonly StringBuilder errors = new();
         private int saved;
 
-        private Child(Process process) => this.process = process;
+        private Child(Process process) : base(process) { }
 
         public int Saved => Volatile.Read(ref saved);
-        public bool HasExited => process.HasExited;
-        public int ExitCode => process.ExitCode;
 
         public string Errors
         {
@@ -219,25 +217,6 @@ public static class TwoGames
                 Thread.Sleep(5);
             }
             return true;
-        }
-
-        public bool WaitForExit(TimeSpan timeout)
-        {
-            if (!process.WaitForExit(timeout)) return false;
-            process.WaitForExit(); // the output's last lines
-            return true;
-        }
-
-        public void Kill()
-        {
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Kill();
-            process.Dispose();
         }
     }
 }
