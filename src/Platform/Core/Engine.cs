@@ -411,7 +411,7 @@ public sealed class Engine : IDisposable
 
     internal void OnObjectActivated(GameObject go)
     {
-        var snapshot = TakeComponents(go);
+        var snapshot = componentSnapshots.Take(go.ComponentList);
         try
         {
             foreach (var c in snapshot)
@@ -421,54 +421,26 @@ public sealed class Engine : IDisposable
                 else if (c.enabled) Enable(c);
             }
         }
-        finally { GiveBack(snapshot); }
+        finally { componentSnapshots.GiveBack(snapshot); }
     }
 
     internal void OnObjectDeactivated(GameObject go)
     {
         Routines.StopAllOn(go);
-        var snapshot = TakeComponents(go);
+        var snapshot = componentSnapshots.Take(go.ComponentList);
         try
         {
             foreach (var c in snapshot)
                 if (!c.IsDestroyed) Disable(c);
         }
-        finally { GiveBack(snapshot); }
+        finally { componentSnapshots.GiveBack(snapshot); }
     }
 
-    // An object's components as they stand when it is switched on or off: a handler may add
-    // components or switch other objects meanwhile. Showing or hiding a panel runs this for every
-    // object under it, so the lists are kept for reuse (one per nesting level).
-    private readonly Stack<List<Component>> componentSnapshots = new();
-
-    private List<Component> TakeComponents(GameObject go)
-    {
-        var list = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
-        list.AddRange(go.ComponentList);
-        return list;
-    }
-
-    private void GiveBack(List<Component> list)
-    {
-        list.Clear();
-        componentSnapshots.Push(list);
-    }
-
-    // The same for an object's children while the switch passes down to them.
-    private readonly Stack<List<Transform>> childSnapshots = new();
-
-    internal List<Transform> TakeChildren(Transform t)
-    {
-        var list = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
-        for (int i = 0; i < t.childCount; i++) list.Add(t.GetChild(i));
-        return list;
-    }
-
-    internal void GiveBack(List<Transform> list)
-    {
-        list.Clear();
-        childSnapshots.Push(list);
-    }
+    // An object's components as they stand when it is switched on or off, and its children while
+    // the switch passes down to them: a handler may add components or switch other objects
+    // meanwhile. Showing or hiding a panel runs this for every object under it.
+    private readonly ListSnapshots<Component> componentSnapshots = new();
+    internal readonly ListSnapshots<Transform> childSnapshots = new();
 
     internal void OnComponentEnabledChanged(Component c)
     {
@@ -504,7 +476,7 @@ public sealed class Engine : IDisposable
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void MarkDestroyed(GameObject go)
     {
-        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+        foreach (var t in go.transform.SelfAndDescendants())
         {
             var o = t.gameObject;
             if (o.IsDestroyed && o != go) continue;
@@ -554,7 +526,7 @@ public sealed class Engine : IDisposable
                 switch (obj)
                 {
                     case GameObject go:
-                        foreach (var t in go.transform.SelfAndDescendants().ToArray())
+                        foreach (var t in go.transform.SelfAndDescendants())
                             foreach (var c in t.gameObject.Components.ToArray())
                                 Free(c);
                         go.transform.DetachFromParentForDestroy();

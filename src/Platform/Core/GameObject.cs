@@ -175,14 +175,14 @@ public sealed class GameObject : EngineObject
         if (nowActive) go.engine.OnObjectActivated(go);
         else go.engine.OnObjectDeactivated(go);
         // Children whose own flag is off were inactive before and stay inactive: skip their subtrees.
-        var engine = go.engine;
-        var children = engine.TakeChildren(go.transform);
+        var snapshots = go.engine.childSnapshots;
+        var children = snapshots.Take(go.transform.ChildList);
         try
         {
             foreach (var child in children)
                 if (child.gameObject.activeSelfValue) Propagate(child.gameObject, nowActive);
         }
-        finally { engine.GiveBack(children); }
+        finally { snapshots.GiveBack(children); }
     }
 
     /// <summary>The first active object with this name, anywhere in the loaded scenes.</summary>

@@ -27,7 +27,7 @@ public sealed class EventSystem : EngineSystem
 
     // Snapshots of an object's components while its handlers run (a handler may add or remove
     // components, or create and destroy UI); one list per send in progress.
-    private readonly Stack<List<Component>> spareComponentLists = new();
+    private readonly ListSnapshots<Component> componentSnapshots = new();
 
     private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
     {
@@ -266,8 +266,7 @@ public sealed class EventSystem : EngineSystem
     /// <summary>Calls the enabled handlers of the kind on the object with the pointer's data.</summary>
     private void Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
     {
-        var components = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
-        components.AddRange(go.Components);
+        var components = componentSnapshots.Take(go.ComponentList);
         try
         {
             for (int i = 0; i < components.Count; i++)
@@ -278,10 +277,6 @@ public sealed class EventSystem : EngineSystem
                 catch (Exception e) { Engine.ReportException(e, $"{c.GetType().Name} pointer handler on {go.name}"); }
             }
         }
-        finally
-        {
-            components.Clear();
-            spareComponentLists.Push(components);
-        }
+        finally { componentSnapshots.GiveBack(components); }
     }
 }

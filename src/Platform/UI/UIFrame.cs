@@ -66,9 +66,10 @@ internal sealed class UIFrame
             bool inClip = clip is null || clip.Value.width > 0f;
             entries.Add(new Entry(graphic, screen, map.scale, alpha, clip, blocks && graphic.raycastTarget && inClip));
         }
-        if (clippers.Count > 0 && clippers.Contains(go)) AddScrollArea(es, go, screen, clip, blocks);
-        if (mask is { enabled: true } || clippers.Count > 0 && clippers.Contains(go))
+        bool viewport = clippers.Count > 0 && clippers.Contains(go);
+        if (mask is { enabled: true } || viewport)
             clip = clip is { } outer ? outer.Intersect(screen) : screen;
+        if (viewport) AddScrollArea(es, go, clip!.Value, blocks);
         var children = go.transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -80,13 +81,13 @@ internal sealed class UIFrame
         }
     }
 
-    private void AddScrollArea(EventSystem es, GameObject viewport, Rect screen, Rect? clip, bool blocks)
+    /// <summary>Notes the scroll views of a viewport; <paramref name="area"/> is the viewport on screen within any clip around it.</summary>
+    private void AddScrollArea(EventSystem es, GameObject viewport, Rect area, bool blocks)
     {
         var scrollRects = es.ScrollRects;
         for (int i = 0; i < scrollRects.Count; i++)
         {
             if (scrollRects[i].viewRect?.gameObject != viewport) continue;
-            var area = clip is { } outer ? outer.Intersect(screen) : screen;
             scrollAreas.Add(new ScrollArea(scrollRects[i], area, entries.Count, blocks));
         }
     }

@@ -221,7 +221,7 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         if (!response.IsSuccessStatusCode) return new Outcome(null, null);
         if (response.Content.Headers.ContentLength > MaxSourceBytes) throw TooLarge();
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        return new Outcome(Parse(await ReadCapped(body, token).ConfigureAwait(false)), null);
+        return new Outcome(Parse(await ReadCapped(body, sync: false, token).ConfigureAwait(false)), null);
     }
 
     private Outcome ReadFile()
@@ -231,27 +231,24 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         if (!file.Exists) throw new FileNotFoundException($"Remote config source {path} does not exist", path);
         if (file.Length > MaxSourceBytes) throw TooLarge();
         using var stream = file.OpenRead();
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int n;
-        // Read up to the cap, not to the length seen above: the file may grow meanwhile.
-        while ((n = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + n > MaxSourceBytes) throw TooLarge();
-            buffer.Write(chunk, 0, n);
-        }
-        return new Outcome(Parse(buffer.ToArray()), null);
+        // Read up to the cap, not to the length seen above: the file may grow meanwhile. Read in
+        // place, so the fetch has ended when this returns.
+        return new Outcome(Parse(ReadCapped(stream, sync: true, CancellationToken.None).GetAwaiter().GetResult()), null);
     }
 
     private InvalidDataException TooLarge() =>
         new($"Remote config source {ShownSource} is larger than {MaxSourceBytes / 1024 / 1024} MB; refused");
 
-    private async Task<byte[]> ReadCapped(Stream stream, CancellationToken token)
+    /// <summary>
+    /// The whole stream, refused past <see cref="MaxSourceBytes"/>. With <paramref name="sync"/> every
+    /// read blocks in place and the task has ended when this returns.
+    /// </summary>
+    private async ValueTask<byte[]> ReadCapped(Stream stream, bool sync, CancellationToken token)
     {
         var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int n;
-        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        while ((n = sync ? stream.Read(chunk) : await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + n > MaxSourceBytes) throw TooLarge();
             buffer.Write(chunk, 0, n);
