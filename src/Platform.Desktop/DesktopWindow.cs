@@ -120,6 +120,8 @@ public sealed class DesktopWindow : IDisposable
         // The sound device opens alongside (after the log level above, which its probe puts back).
         if (withSound) Audio.DesktopAudio.OpenAhead();
 
+        // The driver's per-frame buffers reuse freed heap from here on (see NativeHeap).
+        NativeHeap.KeepFreedMemory();
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
         if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
