@@ -5,10 +5,13 @@ using Raylib_cs;
 namespace OfficeHire.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Our lighting: one directional light plus ambient, diffuse per pixel, colour from the material's
-/// diffuse colour. Our shapes have no texture, so none is read: a texture read in every pixel is a
-/// large share of a software renderer's pixel work, for a white texel that changes nothing.
-/// GLSL 330, so it runs on Mesa under Xvfb.
+/// Our lighting: one directional light plus ambient, diffuse, colour from the material's diffuse
+/// colour. The light is worked out at each corner and blended across the triangle: the faces of
+/// boxes are flat, so every pixel gets exactly what it would lit one by one, and round shapes are
+/// turned finely enough for their size on screen that the blend stays within a shade of it along
+/// the edge of their lit side. A software renderer then runs almost nothing per pixel, where the
+/// light worked out per pixel was a third of the work of drawing the office. Our shapes have no
+/// texture, so none is read. GLSL 330, so it runs on Mesa under Xvfb.
 /// </summary>
 public sealed class DesktopLitShader : IDisposable
 {
@@ -18,11 +21,29 @@ public sealed class DesktopLitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float glow;
+        out vec3 fragLit;
         void main()
         {
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            fragLit = mix(colDiffuse.rgb * (ambientColor + lightColor * diffuse), colDiffuse.rgb, glow);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FragmentSource = """
+        #version 330
+        in vec3 fragLit;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragLit, colDiffuse.a);
         }
         """;
 
@@ -38,56 +59,23 @@ public sealed class DesktopLitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec3 fragLit;
         void main()
         {
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 base = colDiffuse.rgb * vertexColor.rgb;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            fragLit = mix(base * (ambientColor + lightColor * diffuse), base, 1.0 - vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string BatchFragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = colDiffuse * vec4(fragColor.rgb, 1.0);
-            float glow = 1.0 - fragColor.a;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, glow), base.a);
-        }
-        """;
-
-    public const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float glow;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = colDiffuse;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, glow), base.a);
-        }
-        """;
+    /// <summary>Merged shapes are opaque: the material's alpha (one) is theirs.</summary>
+    public const string BatchFragmentSource = FragmentSource;
 
     private readonly int lightDirectionLoc;
     private readonly int lightColorLoc;
