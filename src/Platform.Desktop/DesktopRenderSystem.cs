@@ -13,11 +13,15 @@ namespace OfficeHire.Platform.Desktop;
 /// </summary>
 public sealed class DesktopRenderSystem : EngineSystem
 {
-    private readonly DesktopWindow window;
+    private DesktopWindow? window;
+    // A scene loaded before the window opened gets its 3D pass ready once it has.
+    private bool loadedWithoutWindow;
+    // Until the first frame is shown, a scene without a 3D view leaves the shader and meshes for after it.
+    private bool beforeFirstFrame = true;
+    private bool meshesHeld;
 
-    internal DesktopRenderSystem(DesktopWindow window, DesktopRenderer3D renderer, DesktopFont font)
+    internal DesktopRenderSystem(DesktopRenderer3D renderer, DesktopFont font)
     {
-        this.window = window;
         Scene = new DesktopScenePass(renderer);
         Ui = new DesktopUiPass(font);
     }
@@ -44,17 +48,48 @@ public sealed class DesktopRenderSystem : EngineSystem
     public bool DrawThisFrame { get; set; } = true;
 
     /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
-    protected override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
+    protected override void SceneLoaded(Scene scene)
+    {
+        LaunchMarks.Mark("scene built");
+        if (window is null) loadedWithoutWindow = true;
+        else Prepare(window);
+    }
+
+    private void Prepare(DesktopWindow open)
+    {
+        if (!Scene.Prepare(open.Width, open.Height, unlessNoView: beforeFirstFrame)) meshesHeld = true;
+    }
+
+    /// <summary>The window is open (the host's): a scene loaded before it gets its 3D pass ready now.</summary>
+    internal void WindowOpened(DesktopWindow open)
+    {
+        window = open;
+        if (!loadedWithoutWindow) return;
+        loadedWithoutWindow = false;
+        Prepare(open);
+    }
+
+    /// <summary>After the first frame is shown: the shader and meshes a first scene without a 3D view left for later.</summary>
+    internal void PrepareHeld()
+    {
+        beforeFirstFrame = false;
+        if (!meshesHeld) return;
+        meshesHeld = false;
+        Scene.PrepareMeshes();
+    }
 
     protected override void Render()
     {
-        if (!DrawThisFrame && ScreenshotThisFrame is null) return;
+        if (window is null || (!DrawThisFrame && ScreenshotThisFrame is null)) return;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var background = Scene.BackgroundOr(ClearColor);
         window.BeginFrame(background);
+        LaunchMarks.Mark("frame begun");
         Scene.Draw(window.Width, window.Height, background);
+        LaunchMarks.Mark("3D pass drawn");
         long scene = System.Diagnostics.Stopwatch.GetTimestamp();
         Ui.Draw(window.Width, window.Height);
+        LaunchMarks.Mark("UI pass drawn");
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         DesktopDraw2D.ResetClip();
         if (ScreenshotThisFrame is { } path)
@@ -63,6 +98,7 @@ public sealed class DesktopRenderSystem : EngineSystem
             ScreenshotThisFrame = null;
         }
         window.EndFrame();
+        LaunchMarks.Mark("frame presented");
         LastSceneMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, scene).TotalMilliseconds;
         LastUiMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(scene, ui).TotalMilliseconds;
         LastPresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(ui).TotalMilliseconds;

@@ -135,17 +135,30 @@ public sealed class DesktopScenePass : IDisposable
     /// neither wait for them nor draw the office shape by shape. <paramref name="width"/> and
     /// <paramref name="height"/> are the window's.
     /// </summary>
-    internal void Prepare(int width, int height)
+    /// <summary>
+    /// Gets a new scene's 3D pass ready: the shader and meshes, and the merged mesh of what stays put.
+    /// With <paramref name="unlessNoView"/> a scene without a camera leaves the shader and meshes for
+    /// later (<see cref="PrepareMeshes"/>), and the answer is false.
+    /// </summary>
+    internal bool Prepare(int width, int height, bool unlessNoView = false)
     {
-        renderer.Primitives.Prepare();
-        _ = renderer.Batch;
         collected = false;
         Collect();
         collected = false;
-        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return;
+        if (unlessNoView && Frame.Camera is null) return false;
+        PrepareMeshes();
+        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return true;
         float scale = ViewScale(width, height);
         var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale));
         OfferAll(view);
+        return true;
+    }
+
+    /// <summary>Compiles the shader and uploads the meshes now, if they are not yet.</summary>
+    internal void PrepareMeshes()
+    {
+        renderer.Primitives.Prepare();
+        _ = renderer.Batch;
     }
 
     private void OfferAll(in SceneView view)

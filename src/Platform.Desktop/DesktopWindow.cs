@@ -111,16 +111,24 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException(problem);
         // Raylib carries on into GL calls when the window library cannot start, and crashes: try the display first.
         using var display = X11Display.TryOpen();
+        LaunchMarks.Mark("display opened");
         if (display is { IsOpen: false })
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         var place = fitScreen && display?.WorkArea() is { } area ? Fit(width, height, area) : ((int X, int Y, int Width, int Height)?)null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LaunchMarks.Mark("raylib loaded");
         // Raylib is loaded now: where its code lies is looked up while the window opens.
         if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
+        LaunchMarks.Mark("raylib look-up started");
         // The sound device opens alongside (after the log level above, which its probe puts back).
-        if (withSound) Audio.DesktopAudio.OpenAhead();
+        if (withSound)
+        {
+            Audio.DesktopAudio.OpenAhead();
+            SoundAsked.Set();
+        }
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
+        LaunchMarks.Mark("window opening");
         if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
@@ -130,6 +138,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
+        LaunchMarks.Mark("window open");
         return new DesktopWindow(multisampled: false) { openedAt = (width, height, title, fitScreen) };
     }
 
@@ -184,9 +193,9 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false)
     {
-        if (open || !WarmUps.On) return;
         try
         {
+            if (open || !WarmUps.On) return;
             ahead = Open(width, height, title, withSound: true, fitScreen);
         }
         catch (InvalidOperationException)
@@ -194,7 +203,17 @@ public sealed class DesktopWindow : IDisposable
             ahead = null;
             Audio.DesktopAudio.DiscardAhead();
         }
+        finally { SoundAsked.Set(); }
     }
+
+    // Set once the window opened ahead has started opening the sound device, or will not.
+    private static readonly ManualResetEventSlim SoundAsked = new();
+
+    /// <summary>
+    /// Waits until a window being opened ahead (<see cref="OpenAhead"/>, on another thread) has started
+    /// opening the sound device, or has found it will not: a host built meanwhile then takes that device.
+    /// </summary>
+    public static void WaitForSoundAhead() => SoundAsked.Wait();
 
     /// <summary>Closes a window (and sound device) opened ahead that no run took (the options asked for none, or were wrong).</summary>
     public static void DiscardAhead()

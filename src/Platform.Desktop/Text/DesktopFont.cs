@@ -147,6 +147,18 @@ public sealed class DesktopFont : IDisposable
         return new DesktopFont(null, null, codepoints);
     }
 
+    /// <summary>
+    /// Loads the font as <see cref="Load(Files, string, IEnumerable{int})"/> does, without the window
+    /// (each size is baked where it is first drawn, on the window's thread); null when the file's
+    /// glyphs were not read ahead, so that only a bake in the window can tell whether it loads.
+    /// </summary>
+    public static DesktopFont? LoadAhead(Files? files, string family = "DejaVu Sans")
+    {
+        files ??= Files.Find(null, family);
+        if (files is { Path: not null, Regular: not null, GlyphsLoad: false }) return null;
+        return Load(files, family);
+    }
+
     /// <summary>The path when it names an existing .ttf or .otf file; otherwise null.</summary>
     public static string? UsableFontFile(string? path) => FontMetrics.UsableFontFile(path);
 

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace OfficeHire.Platform.Core;
+
+/// <summary>
+/// A developer's timeline of a launch: each step up to the first drawn frame notes when it ended
+/// (milliseconds since the process started) and on which thread, and the list is written out once
+/// the first frame is drawn. Off unless asked for; a mark then costs nothing but the check.
+/// </summary>
+public static class LaunchMarks
+{
+    private static readonly object Gate = new();
+    private static readonly List<(double At, string Thread, string What)> Marks = new();
+    private static volatile bool on;
+
+    /// <summary>Switched on by the launcher before anything else runs, when the run asks for the timeline.</summary>
+    public static bool On
+    {
+        get => on;
+        set => on = value;
+    }
+
+    /// <summary>Notes that <paramref name="what"/> ended now.</summary>
+    public static void Mark(string what)
+    {
+        if (!on) return;
+        double at = SinceStart();
+        var thread = Thread.CurrentThread.Name ?? (Environment.CurrentManagedThreadId == 1 ? "main" : "#" + Environment.CurrentManagedThreadId);
+        lock (Gate) Marks.Add((at, thread, what));
+    }
+
+    /// <summary>The marks so far, in order of time, one line each; the list is then emptied.</summary>
+    public static IReadOnlyList<string> Take()
+    {
+        lock (Gate)
+        {
+            var lines = Marks.OrderBy(m => m.At)
+                .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}")
+                .ToList();
+            Marks.Clear();
+            return lines;
+        }
+    }
+
+    private static long baseStamp;
+    private static double baseMs;
+
+    // The process's start time is known to a hundredth of a second: read once, then the stopwatch counts on.
+    private static double SinceStart()
+    {
+        lock (Gate)
+        {
+            if (baseStamp == 0)
+            {
+                baseStamp = Stopwatch.GetTimestamp();
+                try { baseMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+                catch (Exception) { baseMs = 0; }
+            }
+            return baseMs + Stopwatch.GetElapsedTime(baseStamp).TotalMilliseconds;
+        }
+    }
+}
