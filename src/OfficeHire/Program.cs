@@ -23,10 +23,12 @@ if (ahead is not { } size) return LaunchCommand.Command().Parse(args).Invoke();
 // The run the options ask for, to start once the window is open: the game, or the parser's own answer
 // (help, version, an error).
 var reading = new TaskCompletionSource<Func<int>>();
-new Thread(() =>
+var launching = new Thread(() =>
 {
     try
     {
+        // The command line plainly wants a window: its warm-up can start before the options are read.
+        StartupWarmup.Start();
         var command = LaunchCommand.Command();
         var result = command.Parse(args);
         LaunchMarks.Mark("options parsed");
@@ -34,8 +36,9 @@ new Thread(() =>
         reading.SetResult(launch is not null ? () => GameLauncher.Run(launch) : () => result.Invoke());
     }
     catch (Exception e) { reading.SetException(e); }
-}) { Name = "Launch" }.Start();
-DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args));
+}) { Name = "Launch" };
+// It starts once the window's opening has asked for the sound device, which the run it builds takes.
+DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args), whileOpening: launching.Start);
 try
 {
     var run = reading.Task.Result;

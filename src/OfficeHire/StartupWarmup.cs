@@ -47,12 +47,16 @@ public static class StartupWarmup
     /// <summary>Starts all of the work afresh (<see cref="Start"/> does so once a process).</summary>
     public static Work Begin()
     {
-        var font = Task.Run(() =>
+        // A thread of its own: the pool may not be started yet, and starting it takes longer.
+        var found = new TaskCompletionSource<DesktopFont.Files>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            var files = DesktopFont.Files.Find();
+            try { found.SetResult(DesktopFont.Files.Find()); }
+            catch (Exception e) { found.SetException(e); }
             LaunchMarks.Mark("warm-up: font files found");
-            return files;
-        });
+        })
+        { IsBackground = true, Name = "Warm-up: font" }.Start();
+        var font = found.Task;
         var data = Run("data files", () =>
         {
             try { GameData.LoadAll(); }

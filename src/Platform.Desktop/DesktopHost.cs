@@ -68,7 +68,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Builds the host without its window, on any thread: nothing here draws or asks the window
     /// anything, so scenes can be loaded into its engine while the window opens; the window's size is
-    /// taken to be the one asked for until it is open. Null when that cannot be done (the font file
+    /// taken to be the one asked for until it is open. Started while a window opens ahead, build it
+    /// from that opening's <c>whileOpening</c> (see <see cref="DesktopWindow.OpenAhead"/>), so that it
+    /// takes the sound device opened there. Null when that cannot be done (the font file
     /// must first be baked once, which needs the window): the caller then makes the host with the
     /// window as usual. Give it the window with <see cref="OpenWindow"/> before <see cref="Run"/>.
     /// </summary>
@@ -76,9 +78,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (DesktopFont.LoadAhead(options.FindFont?.Invoke()) is not { } font) return null;
         LaunchMarks.Mark("font loaded");
-        // The sound device is being opened alongside the window: wait until that has been asked for,
-        // so that it is the one taken here, not a second one.
-        DesktopWindow.WaitForSoundAhead();
+        // The sound device the window opening ahead asked for, if it did (see DesktopWindow.OpenAhead).
         return new DesktopHost(options, font, DesktopAudio.TakeAhead() ?? DesktopAudio.Open());
     }
 

@@ -51,8 +51,29 @@ public sealed class DesktopRenderSystem : EngineSystem
     protected override void SceneLoaded(Scene scene)
     {
         LaunchMarks.Mark("scene built");
-        if (window is null) loadedWithoutWindow = true;
-        else Prepare(window);
+        if (window is not null)
+        {
+            Prepare(window);
+            return;
+        }
+        loadedWithoutWindow = true;
+        // The window is still opening: the sizes of the text on the scene's first screen are baked meanwhile.
+        Ui.Font.BakeAhead(TextSizes(Engine));
+        LaunchMarks.Mark("text sizes baked ahead");
+    }
+
+    /// <summary>The font sizes, in window pixels, of the text the scene shows now (as it stands before its first frame).</summary>
+    private static IEnumerable<(int Pixels, bool Bold)> TextSizes(Engine engine)
+    {
+        var sizes = new HashSet<(int, bool)>();
+        foreach (var text in engine.AllComponents<OfficeHire.Platform.UI.Text>())
+        {
+            if (!text.isActiveAndEnabled || text.text.Length == 0) continue;
+            var canvas = text.GetComponentInParent<OfficeHire.Platform.UI.Canvas>();
+            while (canvas is { isRootCanvas: false }) canvas = canvas.transform.parent?.gameObject.GetComponentInParent<OfficeHire.Platform.UI.Canvas>();
+            sizes.Add(((int)MathF.Round(text.fontSize * (canvas?.scaleFactor ?? 1f)), text.bold));
+        }
+        return sizes;
     }
 
     private void Prepare(DesktopWindow open)
@@ -81,6 +102,7 @@ public sealed class DesktopRenderSystem : EngineSystem
     protected override void Render()
     {
         if (window is null || (!DrawThisFrame && ScreenshotThisFrame is null)) return;
+        LaunchMarks.Mark("frame's render begins");
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var background = Scene.BackgroundOr(ClearColor);
         window.BeginFrame(background);

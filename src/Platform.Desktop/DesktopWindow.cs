@@ -121,11 +121,9 @@ public sealed class DesktopWindow : IDisposable
         if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
         LaunchMarks.Mark("raylib look-up started");
         // The sound device opens alongside (after the log level above, which its probe puts back).
-        if (withSound)
-        {
-            Audio.DesktopAudio.OpenAhead();
-            SoundAsked.Set();
-        }
+        if (withSound) Audio.DesktopAudio.OpenAhead();
+        // Whatever waits for the sound device to be asked for starts now, while the window opens.
+        Interlocked.Exchange(ref whileOpening, null)?.Invoke();
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
         LaunchMarks.Mark("window opening");
@@ -191,8 +189,15 @@ public sealed class DesktopWindow : IDisposable
     /// is; any other size closes it first. A failure here is silent: <see cref="Open"/> then meets the
     /// same problem and reports it. With warm-ups off it opens nothing.
     /// </summary>
-    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false)
+    /// <param name="whileOpening">
+    /// Called once, just before the window library is asked for the window (the sound device is then
+    /// being opened already, see <see cref="Audio.DesktopAudio.TakeAhead"/>), or at the end when it
+    /// never is: work to start while the window opens, such as building the rest of the run.
+    /// </param>
+    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false,
+        Action? whileOpening = null)
     {
+        DesktopWindow.whileOpening = whileOpening;
         try
         {
             if (open || !WarmUps.On) return;
@@ -203,17 +208,10 @@ public sealed class DesktopWindow : IDisposable
             ahead = null;
             Audio.DesktopAudio.DiscardAhead();
         }
-        finally { SoundAsked.Set(); }
+        finally { Interlocked.Exchange(ref DesktopWindow.whileOpening, null)?.Invoke(); }
     }
 
-    // Set once the window opened ahead has started opening the sound device, or will not.
-    private static readonly ManualResetEventSlim SoundAsked = new();
-
-    /// <summary>
-    /// Waits until a window being opened ahead (<see cref="OpenAhead"/>, on another thread) has started
-    /// opening the sound device, or has found it will not: a host built meanwhile then takes that device.
-    /// </summary>
-    public static void WaitForSoundAhead() => SoundAsked.Wait();
+    private static Action? whileOpening;
 
     /// <summary>Closes a window (and sound device) opened ahead that no run took (the options asked for none, or were wrong).</summary>
     public static void DiscardAhead()
