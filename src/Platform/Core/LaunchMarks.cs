@@ -4,13 +4,14 @@ namespace OfficeHire.Platform.Core;
 
 /// <summary>
 /// A developer's timeline of a launch: each step up to the first drawn frame notes when it ended
-/// (milliseconds since the process started) and on which thread, and the list is written out once
-/// the first frame is drawn. Off unless asked for; a mark then costs nothing but the check.
+/// (milliseconds since the process started), on which thread and with how much processor time that
+/// thread had used by then, and the list is written out once the first frame is drawn, with the whole
+/// process's processor time. Off unless asked for; a mark then costs nothing but the check.
 /// </summary>
 public static class LaunchMarks
 {
     private static readonly object Gate = new();
-    private static readonly List<(double At, string Thread, string What)> Marks = new();
+    private static readonly List<(double At, string Thread, string What, double Cpu)> Marks = new();
     private static volatile bool on;
 
     /// <summary>Switched on by the launcher before anything else runs, when the run asks for the timeline.</summary>
@@ -26,7 +27,7 @@ public static class LaunchMarks
         if (!on) return;
         double at = SinceStart();
         var thread = Thread.CurrentThread.Name ?? (Environment.CurrentManagedThreadId == 1 ? "main" : "#" + Environment.CurrentManagedThreadId);
-        lock (Gate) Marks.Add((at, thread, what));
+        lock (Gate) Marks.Add((at, thread, what, ThreadCpu()));
     }
 
     /// <summary>The marks so far, in order of time, one line each; the list is then emptied.</summary>
@@ -35,11 +36,25 @@ public static class LaunchMarks
         lock (Gate)
         {
             var lines = Marks.OrderBy(m => m.At)
-                .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}")
+                .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}" + (m.Cpu >= 0 ? $" (thread's processor time {m.Cpu:F1} ms)" : ""))
                 .ToList();
+            // The processor time of all the process's threads so far, against the wall time.
+            try { lines.Add($"launch: {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0} ms of processor time in {SinceStartLocked():F0} ms"); }
+            catch (Exception) { }
             Marks.Clear();
             return lines;
         }
+    }
+
+    // The calling thread's processor time so far, where the system tells it (Linux); -1 elsewhere.
+    private static double ThreadCpu()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/thread-self/schedstat");
+            return long.Parse(text.AsSpan(0, text.IndexOf(' '))) / 1e6;
+        }
+        catch (Exception) { return -1; }
     }
 
     private static long baseStamp;
@@ -48,15 +63,17 @@ public static class LaunchMarks
     // The process's start time is known to a hundredth of a second: read once, then the stopwatch counts on.
     private static double SinceStart()
     {
-        lock (Gate)
+        lock (Gate) return SinceStartLocked();
+    }
+
+    private static double SinceStartLocked()
+    {
+        if (baseStamp == 0)
         {
-            if (baseStamp == 0)
-            {
-                baseStamp = Stopwatch.GetTimestamp();
-                try { baseMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
-                catch (Exception) { baseMs = 0; }
-            }
-            return baseMs + Stopwatch.GetElapsedTime(baseStamp).TotalMilliseconds;
+            baseStamp = Stopwatch.GetTimestamp();
+            try { baseMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+            catch (Exception) { baseMs = 0; }
         }
+        return baseMs + Stopwatch.GetElapsedTime(baseStamp).TotalMilliseconds;
     }
 }
