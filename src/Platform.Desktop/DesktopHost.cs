@@ -99,9 +99,7 @@ public sealed class DesktopHost : IDisposable
     private void Build(DesktopAudio audio)
     {
         Renderer = new DesktopRenderer3D();
-        LaunchMarks.Mark("3D renderer made");
         Audio = audio;
-        LaunchMarks.Mark("sound taken");
         Engine = new Engine(clock);
         LaunchMarks.Mark("engine made");
         // Loads inside a frame only: the first scene is loaded before the frames start.
@@ -115,7 +113,6 @@ public sealed class DesktopHost : IDisposable
         LaunchMarks.Mark("render system made");
         Input = new DesktopInput();
         var inputSystem = Engine.GetOrAddSystem<InputSystem>();
-        LaunchMarks.Mark("input made");
         Input.Attach(inputSystem);
         events = Engine.GetOrAddSystem<EventSystem>();
         events.pointerSource = new InputPointerSource(inputSystem.state);
