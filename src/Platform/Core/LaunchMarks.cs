@@ -30,9 +30,10 @@ public static class LaunchMarks
         lock (Gate) Marks.Add((at, thread, what, ThreadCpu()));
     }
 
-    /// <summary>The marks so far, in order of time, one line each; the list is then emptied.</summary>
+    /// <summary>The marks so far, in order of time, one line each (none when off); the list is then emptied.</summary>
     public static IReadOnlyList<string> Take()
     {
+        if (!on) return Array.Empty<string>();
         lock (Gate)
         {
             var lines = Marks.OrderBy(m => m.At)
