@@ -47,7 +47,11 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
-    /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
+    /// <summary>
+    /// A new scene's 3D pass is got ready within the frame that loads it; a scene loaded before the
+    /// window is open, once it is (see <see cref="WindowOpened"/>); and before the first frame, a scene
+    /// without a 3D view leaves the shader and meshes until that frame is shown (see <see cref="PrepareHeld"/>).
+    /// </summary>
     protected override void SceneLoaded(Scene scene)
     {
         LaunchMarks.Mark("scene built");
