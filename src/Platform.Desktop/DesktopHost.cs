@@ -171,6 +171,7 @@ public sealed class DesktopHost : IDisposable
             Stats.FrameStarted();
             inFrame = true;
             RenderSystem.DrawThisFrame = options.DrawEveryNthFrame <= 1 || FrameCount % options.DrawEveryNthFrame == 0;
+            if (FrameCount == 1) LaunchMarks.Mark("first frame starts");
             if (options.FixedFrameTime > 0f) Engine.Frame(options.FixedFrameTime);
             else Engine.Frame();
             inFrame = false;

@@ -97,6 +97,7 @@ public sealed class DesktopInput : IInputBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) state.AddScroll(wheel);
+        LaunchMarks.Mark("input polled");
     }
 
     private static void PollButtonState(InputState state)

@@ -30,12 +30,13 @@ public static class LaunchMarks
         lock (Gate) Marks.Add((at, thread, what, ThreadCpu()));
     }
 
-    /// <summary>The marks so far, in order of time, one line each (none when off); the list is then emptied.</summary>
+    /// <summary>The marks so far, in order of time, one line each (none when off); the timeline then ends (marks are off).</summary>
     public static IReadOnlyList<string> Take()
     {
         if (!on) return Array.Empty<string>();
         lock (Gate)
         {
+            on = false;
             var lines = Marks.OrderBy(m => m.At)
                 .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}" + (m.Cpu >= 0 ? $" (thread's processor time {m.Cpu:F1} ms)" : ""))
                 .ToList();
