@@ -68,7 +68,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Builds the host without its window, on any thread: nothing here draws or asks the window
     /// anything, so scenes can be loaded into its engine while the window opens; the window's size is
-    /// taken to be the one asked for until it is open. Started while a window opens ahead, build it
+    /// taken to be the one it is opening at (<see cref="DesktopWindow.SizeOpening"/>) until it is open. Started while a window opens ahead, build it
     /// from that opening's <c>whileOpening</c> (see <see cref="DesktopWindow.OpenAhead"/>), so that it
     /// takes the sound device opened there. Null when that cannot be done (the font file
     /// must first be baked once, which needs the window): the caller then makes the host with the
@@ -116,7 +116,9 @@ public sealed class DesktopHost : IDisposable
         Input.Attach(inputSystem);
         events = Engine.GetOrAddSystem<EventSystem>();
         events.pointerSource = new InputPointerSource(inputSystem.state);
-        events.screenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        // Until the window is open, the size it is opening at (see WindowOpened).
+        var (width, height) = DesktopWindow.SizeOpening ?? (options.Width, options.Height);
+        events.screenSize = new System.Numerics.Vector2(width, height);
         RenderSystem.Ui.AddSource(new UiRenderListSource(events, RenderSystem.Ui.Textures));
         Engine.GetOrAddSystem<AudioSystem>().backend = new DesktopAudioBackend(Audio);
         LaunchMarks.Mark("host made");

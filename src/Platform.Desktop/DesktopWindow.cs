@@ -123,6 +123,7 @@ public sealed class DesktopWindow : IDisposable
         // The sound device opens alongside (after the log level above, which its probe puts back).
         if (withSound) Audio.DesktopAudio.OpenAhead();
         // Whatever waits for the sound device to be asked for starts now, while the window opens.
+        SizeOpening = (place?.Width ?? width, place?.Height ?? height);
         Interlocked.Exchange(ref whileOpening, null)?.Invoke();
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
@@ -212,6 +213,12 @@ public sealed class DesktopWindow : IDisposable
     }
 
     private static Action? whileOpening;
+
+    /// <summary>
+    /// The size the window last asked for is opening at (the asked size, or what fits the screen's
+    /// work area), known before the window is open; null before any window was asked for.
+    /// </summary>
+    public static (int Width, int Height)? SizeOpening { get; private set; }
 
     /// <summary>Closes a window (and sound device) opened ahead that no run took (the options asked for none, or were wrong).</summary>
     public static void DiscardAhead()
