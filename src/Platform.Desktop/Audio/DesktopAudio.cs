@@ -42,6 +42,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         {
             ready = false;
         }
+        LaunchMarks.Mark("sound device opened");
         if (!ready && !silenceReported)
         {
             silenceReported = true;
