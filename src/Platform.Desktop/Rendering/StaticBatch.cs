@@ -185,6 +185,7 @@ public sealed unsafe class StaticBatch : IDisposable
     public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 1.5f, 3f, 8f };
 
     private readonly DesktopPrimitives primitives;
+    private readonly DesktopLitShader shader;
     private Material material;
     private readonly bool enabled;
     private readonly Dictionary<int, Cell> cells = new();
@@ -204,8 +205,6 @@ public sealed unsafe class StaticBatch : IDisposable
         public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
         public int VertexCount;
     }
-
-    private readonly DesktopLitShader shader;
 
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
     {
