@@ -6,11 +6,9 @@ namespace OfficeHire.Platform.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light plus ambient, diffuse per pixel, colour from the material's
-/// diffuse colour. Our shapes have no texture, so none is read: a texture read in every pixel is a
-/// large share of a software renderer's pixel work, for a white texel that changes nothing.
-/// GLSL 330, so it runs on Mesa under Xvfb.
+/// diffuse colour (times its texture, white by default). GLSL 330, so it runs on Mesa under Xvfb.
 /// The cheaper variant (<see cref="PerCorner"/>, the Low graphics level's) works the same light out at
-/// each corner and lets the picture blend it across the triangle: under a software
+/// each corner and lets the picture blend it across the triangle, reading no texture: under a software
 /// renderer most of the 3D view's cost is the work done for every pixel, and there it is one colour
 /// passed through. Flat faces look the same either way; round ones show their light a little banded.
 /// </summary>
@@ -19,12 +17,15 @@ public sealed class DesktopLitShader : IDisposable
     public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -38,14 +39,17 @@ public sealed class DesktopLitShader : IDisposable
     public const string BatchVertexSource = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -55,7 +59,9 @@ public sealed class DesktopLitShader : IDisposable
     public const string BatchFragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -63,7 +69,7 @@ public sealed class DesktopLitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * vec4(fragColor.rgb, 1.0);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
             float glow = 1.0 - fragColor.a;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
@@ -76,6 +82,8 @@ public sealed class DesktopLitShader : IDisposable
     public const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -84,7 +92,7 @@ public sealed class DesktopLitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
