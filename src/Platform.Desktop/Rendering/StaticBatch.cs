@@ -147,8 +147,17 @@ public sealed class MergeTracker
     /// <summary>The merged shapes of one square of the floor, in the order they were first offered.</summary>
     public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> MergedIn(int cell)
     {
+        var found = new List<(PrimitiveShape, Matrix4x4, Color, float)>();
+        CollectMergedIn(cell, found);
+        return found;
+    }
+
+    /// <summary>As <see cref="MergedIn"/>, into a list the caller keeps (cleared first), so a rebuild allocates nothing.</summary>
+    public void CollectMergedIn(int cell, List<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> into)
+    {
+        into.Clear();
         foreach (var e in entries.Values)
-            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color, e.Glow);
+            if (e.Merged && e.Cell == cell) into.Add((e.Shape, e.World, e.Color, e.Glow));
     }
 
     /// <summary>Squares whose merged shapes changed since the last <see cref="TakeChangedCells"/>, handed over once.</summary>
@@ -256,7 +265,9 @@ public sealed unsafe class StaticBatch : IDisposable
         if (changedCells.Count == 0) return;
         // A square both changed and due for new detail is built once.
         foreach (var cell in changedCells) allCells.Add(cell);
+        int room = chunk.Positions.Capacity + chunk.Indices.Capacity;
         foreach (var cell in allCells) Rebuild(cell);
+        if (chunk.Positions.Capacity + chunk.Indices.Capacity != room) chunk.MakeRoom();
         CellsRebuilt += allCells.Count;
         Rebuilds++;
         changedCells.Clear();
@@ -296,12 +307,12 @@ public sealed unsafe class StaticBatch : IDisposable
     /// </summary>
     private void Rebuild(int key)
     {
-        if (cells.Remove(key, out var old)) Unload(old);
-        var cell = new Cell();
+        // A square built before is built again in its old record, whose lists keep their room.
+        if (cells.Remove(key, out var cell)) Unload(cell);
+        else cell = new Cell();
         chunk.Clear();
         // The square's shapes, found once for all its viewing distances.
-        shapesIn.Clear();
-        shapesIn.AddRange(Tracker.MergedIn(key));
+        Tracker.CollectMergedIn(key, shapesIn);
         for (int far = 0; far < ViewDistances.Length; far++)
         {
             float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];
@@ -332,9 +343,23 @@ public sealed unsafe class StaticBatch : IDisposable
         public readonly List<Vector3> Normals = new();
         public readonly List<Color> Colors = new();
         public readonly List<ushort> Indices = new();
+        public int PeakCorners, PeakIndices;
+
+        /// <summary>
+        /// After the lists had to grow: room for a half more than the largest piece yet, so that a
+        /// square gaining a shape or two later (someone sitting down) fits without growing them again.
+        /// </summary>
+        public void MakeRoom()
+        {
+            int corners = Math.Min(ushort.MaxValue + 1, PeakCorners + PeakCorners / 2);
+            if (corners > Positions.Capacity) Positions.Capacity = Normals.Capacity = Colors.Capacity = corners;
+            if (PeakIndices + PeakIndices / 2 > Indices.Capacity) Indices.Capacity = PeakIndices + PeakIndices / 2;
+        }
 
         public void Clear()
         {
+            PeakCorners = Math.Max(PeakCorners, Positions.Count);
+            PeakIndices = Math.Max(PeakIndices, Indices.Count);
             Positions.Clear();
             Normals.Clear();
             Colors.Clear();
@@ -410,6 +435,9 @@ public sealed unsafe class StaticBatch : IDisposable
             foreach (var m in list) Raylib.UnloadMesh(m);
             list.Clear();
         }
+        cell.Min = new Vector3(float.MaxValue);
+        cell.Max = new Vector3(float.MinValue);
+        cell.VertexCount = 0;
     }
 
     public void Dispose()
