@@ -88,6 +88,9 @@ public class CalendarManager : Component
     public List<InterviewData> GetDayInterviews(int day) =>
         tasksByDay.TryGetValue(day, out var list) ? list : new List<InterviewData>();
 
+    /// <summary>How many interviews a day holds (without making a list for a day that has none).</summary>
+    public int InterviewCountOn(int day) => tasksByDay.TryGetValue(day, out var list) ? list.Count : 0;
+
     public int CurrentDay() => currentDay;
 
     /// <summary>True on the month's last day, which ending the day no longer moves on from.</summary>

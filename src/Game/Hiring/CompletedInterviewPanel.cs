@@ -187,17 +187,16 @@ public class CompletedInterviewPanel : Component
         int remaining = IsAlive(calendarManager) ? calendarManager!.GetRemainingInterviewsByVacancy(type) : 0;
         if (NextInterviewBtn is not null && IsAlive(NextInterviewBtn))
         {
-            bool today = IsAlive(calendarManager) && calendarManager!.GetDayInterviews(calendarManager.CurrentDay()).Count > 0;
+            bool today = IsAlive(calendarManager) && calendarManager!.InterviewCountOn(calendarManager.CurrentDay()) > 0;
             NextInterviewBtn.gameObject.SetActive(today);
         }
 
         if (UiBar is not null) ShowRows(remaining < 1);
         else ClearRows();
 
+        // Only the shown position's tab is marked (a mark already right is left as it is).
         foreach (var tab in JobBtns)
-            if (tab is not null && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(false);
-        foreach (var tab in JobBtns)
-            if (tab is not null && tab.JobType == type && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(true);
+            if (tab is not null && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(tab.JobType == type);
 
         if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
     }

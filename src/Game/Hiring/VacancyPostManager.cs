@@ -149,9 +149,17 @@ public class VacancyPostManager : Component
         }
     }
 
-    public int GetTotalVacancy(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.totalSlots ?? 0;
+    public int GetTotalVacancy(VacancyType type) => RecordOf(type)?.totalSlots ?? 0;
 
-    public int GetHiredEmployee(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.hiredSlots ?? 0;
+    public int GetHiredEmployee(VacancyType type) => RecordOf(type)?.hiredSlots ?? 0;
+
+    /// <summary>The first record of the position (asked every time the review panel is filled, so without a query).</summary>
+    private VacancyData? RecordOf(VacancyType type)
+    {
+        foreach (var v in vacancies)
+            if (v.type == type) return v;
+        return null;
+    }
 
     /// <summary>
     /// True while some position can still be advertised: one not posted yet with an open slot, or
