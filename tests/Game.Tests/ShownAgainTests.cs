@@ -91,14 +91,15 @@ public class ShownAgainTests : OfficeFixture
         c.Interviews.savedCandidates.Add(cid);
         c.Review.UpdateUI(c.Interviews.savedCandidates, true);
         Host.RunFor(0.6f, Frame);
+        var cidsRow = Rows(c)[1];
         Click(c.ReviewScreen.Close);
         Host.RunFor(0.6f, Frame);
         Click(c.HudScreen.ReviewButton);
         Host.RunFor(0.6f, Frame);
 
-        // It opens on the position of who has waited longest: Dee, in the row that was Bob's.
+        // It opens on the position of who has waited longest: Dee, in a row that showed another.
         var designers = Rows(c);
-        Assert.Same(first[1], designers.Single());
+        Assert.Contains(designers.Single(), first.Append(cidsRow));
         Assert.Equal(("Dee", "4.5 yrs"), (designers.Single().NameText!.text, designers[0].ExpText!.text));
         AssertUntouched(designers[0].AcceptBtn);
         Click(Tab(c, VacancyType.QA));

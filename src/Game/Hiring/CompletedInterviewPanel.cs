@@ -34,10 +34,13 @@ public class CompletedInterviewPanel : Component
     /// <summary>The way back to the panel from the office; on screen only while someone awaits a decision.</summary>
     public Button? ReviewBtn;
     private readonly List<QualifyCandidateData> currentCandidates = new();
-    // The rows on the panel, each with the candidate it shows. A row keeps its candidate from one
-    // listing to the next, so that a press on the row of someone who has just left the list (a hire
-    // clicked twice) finds nobody; rows of those who left show the newcomers, and only missing rows
-    // are made.
+    /// <summary>Rows made while the office loads, hidden at the end of the list until a day's interviews need them.</summary>
+    public const int RowsMadeAhead = CalendarManager.MaxInterviewsPerDay;
+
+    // The rows under the list, each with the candidate it shows; those not needed are hidden at its
+    // end. A row keeps its candidate from one listing to the next, so that a press on the row of
+    // someone who has just left the list (a hire clicked twice) finds nobody; rows of those who left,
+    // and hidden ones, show the newcomers, and only missing rows are made.
     private readonly List<CompletedInterviewUI> rows = new();
     private readonly List<QualifyCandidateData> shown = new();
     private readonly List<CompletedInterviewUI> freeRows = new();
@@ -54,6 +57,8 @@ public class CompletedInterviewPanel : Component
             var type = tab.JobType;
             tab.JobBtn.onClick.AddListener(() => ShowCandidateData(type));
         }
+        if (UiBar is null || Content is null) return;
+        while (rows.Count < RowsMadeAhead && NewRow() is { } row) row.gameObject.SetActive(false);
     }
 
     public void UpdateUI(List<QualifyCandidateData> TotalCandidate, bool showPanel)
@@ -113,9 +118,12 @@ public class CompletedInterviewPanel : Component
     {
         if (Content is null) return;
         rows.RemoveAll(static r => r.IsDestroyed);
+        // Rows on screen first, so that a listing of as many as before hides and shows none.
         freeRows.Clear();
         foreach (var row in rows)
-            if (row.Candidate is not { } c || !shown.Contains(c)) freeRows.Add(row);
+            if (row.gameObject.activeSelf && (row.Candidate is not { } c || !shown.Contains(c))) freeRows.Add(row);
+        foreach (var row in rows)
+            if (!row.gameObject.activeSelf) freeRows.Add(row);
         int free = 0;
         for (int i = 0; i < shown.Count; i++)
         {
@@ -127,16 +135,18 @@ public class CompletedInterviewPanel : Component
                 if (row is null) continue;
                 row.Candidate = candidate;
                 Fill(row, candidate);
+                row.gameObject.SetActive(true);
             }
             ShowDecision(row, decidable);
             if (row.transform.GetSiblingIndex() != i) row.transform.SetSiblingIndex(i);
         }
+        // The rest are hidden. Their handlers still name the candidate who left: a late press on one
+        // finds them gone.
         for (; free < freeRows.Count; free++)
         {
-            // Its handlers still name the candidate who left: a late press on it finds them gone.
             var row = freeRows[free];
-            rows.Remove(row);
-            Destroy(row.gameObject);
+            row.gameObject.SetActive(false);
+            row.transform.SetAsLastSibling();
         }
         freeRows.Clear();
         var children = Content.Children;
@@ -151,7 +161,7 @@ public class CompletedInterviewPanel : Component
     private CompletedInterviewUI? RowOf(QualifyCandidateData candidate)
     {
         foreach (var row in rows)
-            if (ReferenceEquals(row.Candidate, candidate)) return row;
+            if (row.gameObject.activeSelf && ReferenceEquals(row.Candidate, candidate)) return row;
         return null;
     }
 
