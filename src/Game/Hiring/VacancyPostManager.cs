@@ -285,9 +285,11 @@ public class VacancyPostManager : Component
                 gender = Gender.Female;
             }
             employees.Add(employee);
-            if (IsAlive(calendarManager)) calendarManager!.AddInterviewAuto(new InterviewData(employee.name, v.type, gender));
+            if (IsAlive(calendarManager)) calendarManager!.AddInterviewAuto(new InterviewData(employee.name, v.type, gender), save: false);
             Log.Info(string.Format("Generated Applicant: {0} for {1} ({2})", employee.name, v.type, employee.task));
         }
+        // The month is written once, with every applicant booked.
+        if (IsAlive(calendarManager)) calendarManager!.SaveBookings();
     }
 
     // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
