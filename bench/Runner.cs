@@ -271,6 +271,9 @@ internal static partial class Runner
     /// and max, and each frame over 33 ms with what happened in it (scene load, collections, merged
     /// squares rebuilt, the replay's input of that moment).
     /// </summary>
+    // The game's frame report leaves out this many frames at the start (the process's first draws).
+    private const int DayWarmUpFrames = 30;
+
     private static int Day(Options o)
     {
         var builds = new List<(string Name, Paths Paths)> { ("game", Paths.Find(o.Game)) };
@@ -284,6 +287,7 @@ internal static partial class Runner
         using var dir = new TempDir();
         var medians = builds.ToDictionary(b => b.Name, _ => new List<double>());
         var worst = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        var playBytes = builds.ToDictionary(b => b.Name, _ => new List<double>());
         for (int r = 0; r < o.Rounds; r++)
         {
             foreach (var (name, paths) in builds)
@@ -300,6 +304,15 @@ internal static partial class Runner
                 worst[name].Add(sorted[^1]);
                 var over = rows.Where(c => double.Parse(c[2], Inv) > 33.0).ToList();
                 Console.WriteLine($"  round {r + 1}, {name}: {ms.Count} frames, median {Median(ms):F2} ms, p95 {P(0.95):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}; {over.Count} over 33 ms");
+                // Bytes as the game's own frame report counts them: after its warm-up frames, and
+                // leaving out the frames of the scene loads (a load's and the new day's first).
+                var measured = rows.Where(c => int.Parse(c[0], Inv) > DayWarmUpFrames).ToList();
+                var loads = rows.Where(c => c[7] != "-").SelectMany(c => new[] { int.Parse(c[0], Inv), int.Parse(c[0], Inv) + 1 }).ToHashSet();
+                var play = measured.Where(c => !loads.Contains(int.Parse(c[0], Inv))).ToList();
+                double Bytes(List<string[]> frames) => frames.Count == 0 ? 0 : frames.Sum(c => long.Parse(c[3], Inv)) / (double)frames.Count;
+                playBytes[name].Add(Bytes(play));
+                Console.WriteLine($"    bytes a frame: {Bytes(measured):F0} over all frames, {Bytes(play):F0} leaving out the {measured.Count - play.Count} frames of scene loads; " +
+                                  $"{measured.Sum(c => int.Parse(c[6], Inv))} full (generation 2) collections");
                 foreach (var c in over)
                 {
                     double t = double.Parse(c[1], Inv);
@@ -315,7 +328,8 @@ internal static partial class Runner
             }
         }
         foreach (var (name, _) in builds)
-            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms over {o.Rounds} rounds");
+            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms, " +
+                              $"{Median(playBytes[name]):F0} bytes a frame leaving out scene loads, over {o.Rounds} rounds");
         return 0;
     }
 

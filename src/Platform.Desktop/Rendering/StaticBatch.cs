@@ -197,6 +197,7 @@ public sealed unsafe class StaticBatch : IDisposable
     private readonly Material material;
     private readonly bool enabled;
     private readonly Dictionary<int, Cell> cells = new();
+    private readonly Stack<Cell> spareCells = new();
     private readonly List<int> changedCells = new();
     private readonly HashSet<int> allCells = new();
     private readonly List<(float Distance, Cell Cell)> inView = new();
@@ -304,9 +305,10 @@ public sealed unsafe class StaticBatch : IDisposable
     /// </summary>
     private void Rebuild(int key)
     {
-        // A square built before is built again in its old record, whose lists keep their room.
+        // A square built before is built again in its old record, whose lists keep their room; a new
+        // one takes the record of a square left empty, if any.
         if (cells.Remove(key, out var cell)) Unload(cell);
-        else cell = new Cell();
+        else cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
         // The square's shapes, found once for all its viewing distances.
         Tracker.CollectMergedIn(key, shapesIn);
         for (int far = 0; far < ViewDistances.Length; far++)
@@ -327,6 +329,7 @@ public sealed unsafe class StaticBatch : IDisposable
             if (corners > 0) Upload(cell, far, first, shapesIn.Count, corners, indices, pixelsPerUnit);
         }
         if (cell.VertexCount > 0) cells[key] = cell;
+        else spareCells.Push(cell);
     }
 
     private Mesh SourceOf(in (PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow) e, float pixelsPerUnit) =>
