@@ -11,12 +11,12 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Work a windowed launch does off the main thread while the window opens (the window library
-/// spends most of that time waiting on the display): the shipped data files are read, and the
-/// game's own methods are compiled ahead of their first call, so the first frame and the first
-/// day change do not stop to compile them, and the system font is looked up. Nothing here changes
+/// spends most of that time waiting on the display): the shipped data files are read and the system
+/// font is looked up; once the first frame is drawn, the game's own methods are compiled ahead of
+/// their first call, so the first day change does not stop to compile them. Nothing here changes
 /// what the game does: the data is read through the same once-only loaders the main thread then
 /// uses (a broken file still stops the launch there, with its message), and compiling a method
-/// does not run it.
+/// does not run it. The compiling and the first save's set-up wait for the first frame (see <see cref="AfterFirstFrame"/>).
 /// </summary>
 public static class StartupWarmup
 {
@@ -47,12 +47,21 @@ public static class StartupWarmup
     /// <summary>Starts all of the work afresh (<see cref="Start"/> does so once a process).</summary>
     public static Work Begin()
     {
-        var font = Task.Run(() => DesktopFont.Files.Find());
+        // A thread of its own: the pool may not be started yet, and starting it takes longer.
+        var found = new TaskCompletionSource<DesktopFont.Files>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try { found.SetResult(DesktopFont.Files.Find()); }
+            catch (Exception e) { found.SetException(e); }
+            LaunchMarks.Mark("warm-up: font files found");
+        })
+        { IsBackground = true, Name = "Warm-up: font" }.Start();
+        var font = found.Task;
         var data = Run("data files", () =>
         {
             try { GameData.LoadAll(); }
             catch (GameDataException) { } // reported by the launcher, which meets the same fault
-            SaveOnce();
+            LaunchMarks.Mark("warm-up: data files read");
         });
         // The consent step's first frame asks for the device id (a hash, whose first use loads the
         // crypto library) and for the network: both answered once here, so their code is loaded.
@@ -64,13 +73,21 @@ public static class StartupWarmup
                 _ = DesktopReachability.ReadMachine();
                 // The log's first line sets up the console's writer and encoder.
                 Console.Error.Flush();
+                LaunchMarks.Mark("warm-up: device");
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        // The engine's and the game's code; the menu's and office's warm-up then finds them done.
-        var code = CodeWarmUp.Compile(Ours);
-        return new Work(font, Task.WhenAll(font, data, device, code));
+        return new Work(font, Task.WhenAll(font, data, device));
     }
+
+    /// <summary>
+    /// Starts the work the first frame does not need: compiling the engine's and the game's code (the
+    /// menu's and office's warm-up then finds it done) and the first save's set-up. The window calls
+    /// this once its first frame is drawn: done earlier, on several threads, it would take the
+    /// processor from the opening window and the first frame, whose code is compiled ahead in a
+    /// Release build anyway. The task ends when both are done (at once with warm-ups off).
+    /// </summary>
+    public static Task AfterFirstFrame() => Task.WhenAll(CodeWarmUp.Compile(Ours), Run("first save", SaveOnce));
 
     /// <summary>
     /// The first save of a run sets up the writer, the reader and the file calls: an empty record of
