@@ -257,8 +257,9 @@ public sealed class PrefsTests : IDisposable
         Assert.True(Prefs.Save());
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The file and its handle, not the text: that is some 20 KB here, and several copies of it before.
-        Assert.InRange(allocated, 0, 1_000);
+        // The file and its handle (under 1 KB in a Release build), not the text: that is some 20 KB here, and
+        // several copies of it were made before.
+        Assert.InRange(allocated, 0, 8_000);
         Prefs.UseInMemory();
         Prefs.Open(folder.Path);
         Assert.Equal((record, 6), (Prefs.GetString("Record"), Prefs.GetInt("Cash")));
