@@ -1,4 +1,3 @@
-using System.Reflection;
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
@@ -11,12 +10,12 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Work a windowed launch does off the main thread while the window opens (the window library
-/// spends most of that time waiting on the display): the shipped data files are read, and the
-/// game's own methods are compiled ahead of their first call, so the first frame and the first
-/// day change do not stop to compile them, and the system font is looked up. Nothing here changes
-/// what the game does: the data is read through the same once-only loaders the main thread then
-/// uses (a broken file still stops the launch there, with its message), and compiling a method
-/// does not run it.
+/// spends most of that time waiting on the display): the shipped data files are read, the first
+/// save's and the consent step's code is set up, and the system font is looked up. The game's own
+/// methods are compiled ahead of time in a Release build; what the first uses in the office still
+/// need is prepared from the office's load on (see GameWarmUp). Nothing here changes what the game
+/// does: the data is read through the same once-only loaders the main thread then uses (a broken
+/// file still stops the launch there, with its message).
 /// </summary>
 public static class StartupWarmup
 {
@@ -32,10 +31,6 @@ public static class StartupWarmup
         try { return started?.Font.Result; }
         catch (AggregateException) { return null; }
     }
-
-    // The engine's and the game's: the window's code and the launcher's are compiled ahead in a
-    // Release build, and loading every type of theirs (developer scenes included) only held memory.
-    private static readonly Assembly[] Ours = { typeof(Engine).Assembly, typeof(GameScenes).Assembly };
 
     /// <summary>Starts the work once a process (the launcher starts it for a windowed run); with warm-ups off, never.</summary>
     public static void Start()
@@ -67,9 +62,7 @@ public static class StartupWarmup
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        // The engine's and the game's code; the menu's and office's warm-up then finds them done.
-        var code = CodeWarmUp.Compile(Ours);
-        return new Work(font, Task.WhenAll(font, data, device, code));
+        return new Work(font, Task.WhenAll(font, data, device));
     }
 
     /// <summary>
