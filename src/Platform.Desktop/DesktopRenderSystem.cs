@@ -43,12 +43,41 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
-    /// <summary>A new scene's 3D pass is got ready within the frame that loads it.</summary>
-    protected override void SceneLoaded(Scene scene) => Scene.Prepare(window.Width, window.Height);
+    /// <summary>
+    /// A new scene's 3D pass is got ready within the frame that loads it. A scene with a 3D view
+    /// loaded before the first frame (a run started in the office) is also drawn once then, never
+    /// shown: the graphics driver builds its code for each way of drawing the first time it meets
+    /// it, and that would otherwise fall on the first played frame. A scene loaded later is drawn
+    /// in the frame of its load anyway.
+    /// </summary>
+    protected override void SceneLoaded(Scene scene)
+    {
+        Scene.Prepare(window.Width, window.Height);
+        if (!rendered && WarmUps.On && window.IsOpen && Scene.HasCamera) DrawAhead();
+    }
+
+    private bool rendered;
+
+    /// <summary>
+    /// Draws the scene and the UI into the back buffer, which the next frame clears before it draws,
+    /// and waits until the driver has drawn them: nothing of it is presented.
+    /// </summary>
+    private unsafe void DrawAhead()
+    {
+        var background = Scene.BackgroundOr(ClearColor);
+        Raylib.ClearBackground(background);
+        Scene.Draw(window.Width, window.Height, background);
+        Ui.Draw(window.Width, window.Height);
+        DesktopDraw2D.ResetClip();
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back waits for the driver to have drawn everything before it.
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
+    }
 
     protected override void Render()
     {
         if (!DrawThisFrame && ScreenshotThisFrame is null) return;
+        rendered = true;
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var background = Scene.BackgroundOr(ClearColor);
         window.BeginFrame(background);
