@@ -11,9 +11,10 @@ namespace OfficeHire.App;
 /// <summary>
 /// Work a windowed launch does off the main thread while the window opens (the window library
 /// spends most of that time waiting on the display): the shipped data files are read, the first
-/// save's and the consent step's code is set up, and the system font is looked up. The game's own
-/// methods are compiled ahead of time in a Release build; what the first uses in the office still
-/// need is prepared from the office's load on (see GameWarmUp). Nothing here changes what the game
+/// save's and the consent step's code is set up, the system font is looked up, and the window's
+/// text and clipping code is compiled. The game's own methods are compiled ahead of time in a
+/// Release build; what the first uses in the office still need is prepared from the office's load
+/// on (see GameWarmUp). Nothing here changes what the game
 /// does: the data is read through the same once-only loaders the main thread then uses (a broken
 /// file still stops the launch there, with its message).
 /// </summary>
@@ -62,7 +63,10 @@ public static class StartupWarmup
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        return new Work(font, Task.WhenAll(font, data, device));
+        // The window's text and clipping keep collections of structs, which have no code until
+        // something compiles it: the first frames' text would compile them.
+        var code = CodeWarmUp.Compile("the window's first uses", typeof(DesktopFont), typeof(OfficeHire.Platform.Desktop.Ui.DesktopDraw2D));
+        return new Work(font, Task.WhenAll(font, data, device, code));
     }
 
     /// <summary>

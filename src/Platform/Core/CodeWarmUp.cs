@@ -72,7 +72,15 @@ public static class CodeWarmUp
             // Collections of our own structs and enums have no code until something compiles it:
             // those its fields hold are compiled with the type.
             foreach (var held in ValueTypeInstantiations(type))
-                if (instantiations.Add(held)) CompileType(held, optimizedOnly: false);
+            {
+                if (!instantiations.Add(held)) continue;
+                // With its enumerators, and a dictionary's pairs, which walking it makes.
+                var parts = new List<Type>();
+                AddWithNested(held, parts);
+                if (held.GetGenericArguments() is { Length: 2 } pair && held.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>)))
+                    parts.Add(typeof(KeyValuePair<,>).MakeGenericType(pair));
+                foreach (var part in parts) CompileType(part, optimizedOnly: false);
+            }
         }
     }
 
@@ -106,11 +114,19 @@ public static class CodeWarmUp
         try { fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly); }
         catch (Exception) { yield break; }
         foreach (var field in fields)
-        {
-            var t = field.FieldType;
-            if (t.IsGenericType && !t.ContainsGenericParameters && !t.IsInterface && t.GetGenericArguments().Any(a => a.IsValueType))
+            foreach (var t in ValueTypeInstantiationsIn(field.FieldType))
                 yield return t;
-        }
+    }
+
+    /// <summary>The type when it is a collection made over a struct or enum, and those it is made over (a list of such lists).</summary>
+    private static IEnumerable<Type> ValueTypeInstantiationsIn(Type t)
+    {
+        if (!t.IsGenericType || t.ContainsGenericParameters) yield break;
+        var arguments = t.GetGenericArguments();
+        if (!t.IsInterface && arguments.Any(a => a.IsValueType)) yield return t;
+        foreach (var argument in arguments)
+            foreach (var inner in ValueTypeInstantiationsIn(argument))
+                yield return inner;
     }
 
     /// <summary>The type or method with each type parameter replaced by its class constraint or object; null when that does not fit.</summary>
