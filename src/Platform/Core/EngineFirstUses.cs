@@ -19,6 +19,12 @@ public static class EngineFirstUses
 {
     public static readonly Type[] Types =
     {
+        // What a post's click reaches in the library: its queue of calls, a pair's comparer.
+        typeof(Queue<object>),
+        typeof(EqualityComparer<(object, object)>),
+        typeof(ValueTuple<object, object>),
+        typeof(Rng),
+        typeof(SystemRandomSource),
         typeof(Engine),
         typeof(NavAgent),
         typeof(Sdk.RemoteConfig.DesktopRemoteConfig),
