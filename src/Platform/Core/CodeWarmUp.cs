@@ -77,8 +77,12 @@ public static class CodeWarmUp
                 // With its enumerators, and a dictionary's pairs, which walking it makes.
                 var parts = new List<Type>();
                 AddWithNested(held, parts);
-                if (held.GetGenericArguments() is { Length: 2 } pair && held.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>)))
-                    parts.Add(typeof(KeyValuePair<,>).MakeGenericType(pair));
+                try
+                {
+                    if (held.GetGenericArguments() is { Length: 2 } pair && held.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>)))
+                        parts.Add(typeof(KeyValuePair<,>).MakeGenericType(pair));
+                }
+                catch (Exception) { } // its pairs are compiled at their first use instead
                 foreach (var part in parts) CompileType(part, optimizedOnly: false);
             }
         }
