@@ -277,36 +277,59 @@ internal static partial class Runner
 
     /// <summary>
     /// Process start to the first presented frame: the game from launch against a bare program opening
-    /// the same window; with <c>--and-no-warm-up</c> also the game with its warm-ups off.
+    /// the same window; with <c>--and-no-warm-up</c> also the game with its warm-ups off, and with
+    /// <c>--against</c> another build the same ways, in the same rounds.
     /// </summary>
     private static int Launch(Options o)
     {
         var paths = Paths.Find(o.Game);
+        var otherPaths = o.Against is { } againstDll ? Paths.Find(againstDll) : null;
         using var dir = new TempDir();
         var game = new List<double>();
         var cold = new List<double>();
         var bare = new List<double>();
+        var other = new List<double>();
+        var otherCold = new List<double>();
         for (int r = 0; r < o.Rounds; r++)
         {
-            var prefs = dir.Fresh(o.Quality);
-            double g = 0, c = 0, w = 0;
-            void Game() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--unpaced", "--prefs", prefs }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out g);
-            void Cold() => RunProcess("dotnet", new[] { paths.Game, "--frames", "1", "--unpaced", "--no-warm-up", "--prefs", dir.Fresh(o.Quality) }.Concat(o.GameArgs).ToArray(), "First frame drawn.", out c);
+            double g = 0, c = 0, w = 0, og = 0, oc = 0;
+            void Run(string dll, bool warm, out double ms) =>
+                RunProcess("dotnet", new[] { dll, "--frames", "1", "--unpaced" }.Concat(warm ? Array.Empty<string>() : new[] { "--no-warm-up" })
+                    .Concat(new[] { "--prefs", dir.Fresh(o.Quality) }).Concat(o.GameArgs).ToArray(), "First frame drawn.", out ms);
             void Bare() => RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out w);
             // The sides take turns at going first, so none always meets the display just after another.
-            var turns = o.AndNoWarmUp ? new Action[] { Game, Bare, Cold } : new Action[] { Game, Bare };
-            for (int t = 0; t < turns.Length; t++) turns[(t + r) % turns.Length]();
+            var turns = new List<Action> { () => Run(paths.Game, true, out g), Bare };
+            if (o.AndNoWarmUp) turns.Add(() => Run(paths.Game, false, out c));
+            if (otherPaths is not null)
+            {
+                turns.Add(() => Run(otherPaths.Game, true, out og));
+                if (o.AndNoWarmUp) turns.Add(() => Run(otherPaths.Game, false, out oc));
+            }
+            for (int t = 0; t < turns.Count; t++) turns[(t + r) % turns.Count]();
             game.Add(g);
             bare.Add(w);
             if (o.AndNoWarmUp) cold.Add(c);
-            Console.WriteLine($"  round {r + 1}: game {g:F0} ms, " + (o.AndNoWarmUp ? $"game with --no-warm-up {c:F0} ms, " : "") + $"bare window {w:F0} ms");
+            if (otherPaths is not null)
+            {
+                other.Add(og);
+                if (o.AndNoWarmUp) otherCold.Add(oc);
+            }
+            Console.WriteLine($"  round {r + 1}: game {g:F0} ms, " + (o.AndNoWarmUp ? $"game with --no-warm-up {c:F0} ms, " : "") +
+                              (otherPaths is null ? "" : $"other build {og:F0} ms, " + (o.AndNoWarmUp ? $"other build with --no-warm-up {oc:F0} ms, " : "")) +
+                              $"bare window {w:F0} ms");
         }
         // The machine's load drifts from round to round: the ratio within each round, taken side by side, drifts less.
         var paired = game.Zip(bare, (g, w) => g / w).ToList();
         Console.WriteLine($"Launch to the first drawn frame, medians over {o.Rounds} rounds: game {Median(game):F0} ms = {Median(game) / Median(bare):F2}x the bare program ({Median(bare):F0} ms); " +
                           $"median of the rounds' own ratios {Median(paired):F2}x");
-        if (o.AndNoWarmUp)
-            Console.WriteLine($"  with --no-warm-up: {Median(cold):F0} ms = {Median(cold) / Median(bare):F2}x the bare program; median of the rounds' own ratios {Median(cold.Zip(bare, (c, w) => c / w).ToList()):F2}x");
+        void Side(string name, List<double> ms) =>
+            Console.WriteLine($"  {name}: {Median(ms):F0} ms = {Median(ms) / Median(bare):F2}x the bare program; median of the rounds' own ratios {Median(ms.Zip(bare, (c, w) => c / w).ToList()):F2}x");
+        if (o.AndNoWarmUp) Side("with --no-warm-up", cold);
+        if (otherPaths is not null)
+        {
+            Side($"the other build ({o.Against})", other);
+            if (o.AndNoWarmUp) Side("the other build with --no-warm-up", otherCold);
+        }
         return 0;
     }
 

@@ -46,6 +46,9 @@ public static class GameLauncher
         public InputScript? Input { get; init; }
         public IReadOnlyList<PlayStep> Steps { get; init; } = Array.Empty<PlayStep>();
         public int? Exit { get; init; }
+
+        /// <summary>The host built and loaded into the first scene while the window opened (see <see cref="BuildAhead"/>), or null.</summary>
+        public DesktopHost? Host { get; init; }
     }
 
     public static int Run(LaunchOptions options, TextWriter? errors = null) => Run(Prepare(options, errors));
@@ -91,19 +94,46 @@ public static class GameLauncher
             return new Launch(options, errors) { Exit = FolderInUse };
         }
 
-        // A windowed run reads the data files and compiles the game's code while its window opens,
-        // and meets a broken file once the window is open; a headless run reads them when it starts.
+        // A windowed run reads the data files while its window opens (and compiles the game's code once
+        // its first frame is drawn), and meets a broken file once the window is open; a headless run
+        // reads them when it starts.
         if (!options.Headless) StartupWarmup.Start();
+        LaunchMarks.Mark("launch prepared");
         // A checked replay runs until its last step unless told otherwise.
         if (steps.Count > 0 && options.Frames == 0)
             options = options with { Frames = (int)Math.Ceiling(steps.Max(s => s.Time) / HeadlessFrame) + 2 };
         return new Launch(options, errors) { Scenes = scenes, Start = start, Input = input, Steps = steps };
     }
 
+    /// <summary>
+    /// For a windowed run whose window is opening on another thread: all that comes before the first
+    /// frame and needs no window, done meanwhile (the data files read, the save folder opened, the
+    /// host built with its engine, and the first scene loaded into it), so that once the window is
+    /// open only the drawing is left. The launch comes back unchanged when this cannot be done
+    /// without the window (a refused or headless run, no display, a broken data file, a font that
+    /// must first be baked in the window): <see cref="Run(Launch)"/> then does it all after the
+    /// window opens, and meets the same faults there.
+    /// </summary>
+    public static Launch BuildAhead(Launch launch)
+    {
+        var options = launch.Options;
+        if (launch.Exit is not null || options.Headless || !WarmUps.On) return launch;
+        if (DesktopWindow.NoDisplayProblem(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) is not null)
+            return launch;
+        try { GameData.LoadAll(); }
+        catch (GameDataException) { return launch; }
+        LaunchMarks.Mark("data files read (waited for)");
+        if (DesktopHost.BuildAhead(HostOptions(options, launch.Input, launch.Steps)) is not { } host) return launch;
+        Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
+        SetUp(host, options, launch.Scenes, launch.Start, launch.Input, launch.Steps);
+        return launch with { Host = host };
+    }
+
     /// <summary>Runs a prepared launch to its end; the process exit code.</summary>
     public static int Run(Launch launch)
     {
         if (launch.Exit is { } refused) return refused;
+        if (launch.Host is { } built) return RunBuilt(built, launch.Errors);
         var (options, errors) = (launch.Options, launch.Errors);
         if (options.Headless && !DataReadable(errors)) return BrokenData;
         Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
@@ -200,30 +230,10 @@ public static class GameLauncher
         IReadOnlyList<PlayStep> steps, TextWriter errors)
     {
         DesktopHost host;
+        LaunchMarks.Mark("window run starts");
         try
         {
-            host = new DesktopHost(new DesktopHostOptions
-            {
-                FindFont = StartupWarmup.FontFiles,
-                Frames = options.Frames,
-                ScreenshotPath = options.Screenshot,
-                ReportFrameTime = (options.Frames > 0 && steps.Count == 0) || options.EveryFrame,
-                DrawListPath = options.DrawList,
-                FrameLogPath = options.FrameLog,
-                DrawEach = options.DrawEach,
-                WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
-                Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
-                Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
-                // The default size gives way to a smaller screen; a size the player asked for is kept,
-                // and so is a replay's, whose pointer positions are window pixels.
-                FitScreen = options.Window is null && input is null,
-                // A replay plays frame by frame, as it does headless, whatever the machine's speed.
-                FixedFrameTime = input is not null ? HeadlessFrame : 0f,
-                // A replay with a frame log draws every frame: the log is of the frames a player sees.
-                DrawEveryNthFrame = input is not null && !options.EveryFrame && options.FrameLog is null ? ReplayDrawEvery : 1,
-                // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
-                Paced = !options.Unpaced && input is null,
-            });
+            host = new DesktopHost(HostOptions(options, input, steps));
         }
         catch (InvalidOperationException e)
         {
@@ -233,12 +243,63 @@ public static class GameLauncher
         using (host)
         {
             if (!DataReadable(errors)) return BrokenData;
-            host.Engine.SetBuildList(scenes);
-            GameSetup.Configure(host.Engine, options, input, steps);
-            GameSetup.ConfigureDesktop(host, options);
-            StartUp(scenes, start);
-            host.Engine.LoadSceneNow(start);
+            LaunchMarks.Mark("data files read (waited for)");
+            SetUp(host, options, scenes, start, input, steps);
             return ReportSteps(host.Engine, errors, host.Run());
         }
     }
+
+    /// <summary>A host built ahead (see <see cref="BuildAhead"/>): its window, then the run.</summary>
+    private static int RunBuilt(DesktopHost host, TextWriter errors)
+    {
+        using (host)
+        {
+            try { host.OpenWindow(); }
+            catch (InvalidOperationException e)
+            {
+                errors.WriteLine(e.Message);
+                return NoWindow;
+            }
+            return ReportSteps(host.Engine, errors, host.Run());
+        }
+    }
+
+    /// <summary>The engine of a windowed run set up and loaded into its first scene.</summary>
+    private static void SetUp(DesktopHost host, LaunchOptions options, IReadOnlyList<SceneDefinition> scenes, int start, InputScript? input,
+        IReadOnlyList<PlayStep> steps)
+    {
+        host.Engine.SetBuildList(scenes);
+        GameSetup.Configure(host.Engine, options, input, steps);
+        LaunchMarks.Mark("engine configured");
+        GameSetup.ConfigureDesktop(host, options);
+        StartUp(scenes, start);
+        LaunchMarks.Mark("start-up step");
+        host.Engine.LoadSceneNow(start);
+        LaunchMarks.Mark("first scene loaded");
+    }
+
+    private static DesktopHostOptions HostOptions(LaunchOptions options, InputScript? input, IReadOnlyList<PlayStep> steps) =>
+        new DesktopHostOptions
+        {
+            FindFont = StartupWarmup.FontFiles,
+            FirstFrameDrawn = () => StartupWarmup.AfterFirstFrame(),
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            ReportFrameTime = (options.Frames > 0 && steps.Count == 0) || options.EveryFrame,
+            DrawListPath = options.DrawList,
+            FrameLogPath = options.FrameLog,
+            DrawEach = options.DrawEach,
+            WarmUpFrames = Math.Max(0, options.WarmUp ?? DesktopFrameStats.WarmUpFrames),
+            Width = options.Window?.Width ?? DesktopWindow.DefaultWidth,
+            Height = options.Window?.Height ?? DesktopWindow.DefaultHeight,
+            // The default size gives way to a smaller screen; a size the player asked for is kept,
+            // and so is a replay's, whose pointer positions are window pixels.
+            FitScreen = options.Window is null && input is null,
+            // A replay plays frame by frame, as it does headless, whatever the machine's speed.
+            FixedFrameTime = input is not null ? HeadlessFrame : 0f,
+            // A replay with a frame log draws every frame: the log is of the frames a player sees.
+            DrawEveryNthFrame = input is not null && !options.EveryFrame && options.FrameLog is null ? ReplayDrawEvery : 1,
+            // Frames wait for the display, except where asked not to and in a replay, whose clock is stepped anyway.
+            Paced = !options.Unpaced && input is null,
+        };
 }

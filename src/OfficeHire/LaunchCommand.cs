@@ -65,6 +65,7 @@ public static class LaunchCommand
         new LaunchOption<int?>("--warm-up", "Frames the frame-time report of a --frames run leaves out at the start (default 30)", (o, v) => o with { WarmUp = v }) { HelpName = "frames" },
         new LaunchOption<bool>("--every-frame", "Draw every frame of an --input replay (not one in 6) and end it with the frame report", (o, v) => o with { EveryFrame = v }),
         new LaunchOption<bool>("--unpaced", "Draw frames as fast as the machine can, not at the display's refresh rate (for benchmarks)", (o, v) => o with { Unpaced = v }),
+        new LaunchOption<bool>("--launch-marks", "Log when each step of the launch ended, once the first frame is drawn (for finding where a launch spends its time)", (o, _) => o),
         new LaunchOption<bool>("--no-warm-up", "Do nothing ahead of its need (no code compiled ahead, no window opened early, ...), to tell a fault of the warm-up from one of the game", (o, v) => o with { NoWarmUp = v }) { Ahead = WindowAhead.Stops },
     };
 

@@ -108,6 +108,9 @@ public sealed record LaunchOptions
         return folder;
     }
 
+    /// <summary>Whether the command line asks for the launch's timeline (read before anything else runs).</summary>
+    public static bool MarksAhead(IReadOnlyList<string> args) => args.Any(a => SplitAhead(a).Name == "--launch-marks");
+
     /// <summary>
     /// Whether the window opens at exactly its size even on a smaller screen: when the command line
     /// gives a --window size, or replays an --input file (whose pointer positions are window pixels).

@@ -1,33 +1,48 @@
 using OfficeHire.App;
+using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Storage;
 
 // Most of a windowed launch is the window system's wait for the window to open. A launch that plainly
 // wants a window opens it first thing, while another thread reads the options and prepares the run
-// (which starts the reading of the data files, the font look-up and the compiling of the game's code);
-// the run then takes that window as it is.
-var command = LaunchCommand.Command();
+// (which starts the reading of the data files and the font look-up); the run then takes that window as
+// it is. The options' parser is made on that thread too: loading it is time the window need not wait.
+// That thread then goes on to build the engine and load the first scene (GameLauncher.BuildAhead), so
+// that once the window is open only the drawing of the first frame is left.
+LaunchMarks.On = LaunchOptions.MarksAhead(args);
+LaunchMarks.Mark("main starts");
 var ahead = LaunchOptions.WindowAhead(args);
+LaunchMarks.Mark("window ahead read");
 // A second game on a save folder in use says so and exits without showing a window: the folder's
 // lock is taken before the window opens ahead, and the launcher then finds it held already.
 if (ahead is not null && SaveFolderLock.HoldForProcess(LaunchOptions.PrefsAhead(args) ?? Prefs.DefaultDirectory).State == SaveFolderLockState.InUse)
     ahead = null;
-if (ahead is not { } size) return command.Parse(args).Invoke();
+LaunchMarks.Mark("folder locked");
+if (ahead is not { } size) return LaunchCommand.Command().Parse(args).Invoke();
 
-var reading = new TaskCompletionSource<(System.CommandLine.ParseResult, GameLauncher.Launch?)>();
-new Thread(() =>
+// The run the options ask for, to start once the window is open: the game, or the parser's own answer
+// (help, version, an error).
+var reading = new TaskCompletionSource<Func<int>>();
+var launching = new Thread(() =>
 {
     try
     {
+        // The command line plainly wants a window: its warm-up can start before the options are read.
+        StartupWarmup.Start();
+        var command = LaunchCommand.Command();
         var result = command.Parse(args);
-        reading.SetResult((result, LaunchCommand.TryRead(command, result) is { } options ? GameLauncher.Prepare(options) : null));
+        LaunchMarks.Mark("options parsed");
+        var launch = LaunchCommand.TryRead(command, result) is { } options ? GameLauncher.BuildAhead(GameLauncher.Prepare(options)) : null;
+        reading.SetResult(launch is not null ? () => GameLauncher.Run(launch) : () => result.Invoke());
     }
     catch (Exception e) { reading.SetException(e); }
-}) { Name = "Launch" }.Start();
-DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args));
+}) { Name = "Launch" };
+// It starts once the window's opening has asked for the sound device, which the run it builds takes.
+DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args), whileOpening: launching.Start);
 try
 {
-    var (parsed, launch) = reading.Task.Result;
-    return launch is not null ? GameLauncher.Run(launch) : parsed.Invoke();
+    var run = reading.Task.Result;
+    LaunchMarks.Mark("launch prepared (waited for)");
+    return run();
 }
 finally { DesktopWindow.DiscardAhead(); }

@@ -47,6 +47,9 @@ public sealed record DesktopHostOptions
     /// <summary>Write a line for every frame of the run to this file when it ends (see <see cref="DesktopFrameLog"/>).</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>Called once the first frame is drawn (work that waits for it, so as not to slow the launch).</summary>
+    public Action? FirstFrameDrawn { get; init; }
+
     /// <summary>Draw every shape with its own call, merging nothing (to compare with the merged drawing).</summary>
     public bool DrawEach { get; init; }
 }

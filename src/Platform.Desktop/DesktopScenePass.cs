@@ -9,10 +9,10 @@ namespace OfficeHire.Platform.Desktop;
 /// The 3D pass of a frame: asks its sources for the camera, light and primitives, then draws them
 /// through <see cref="DesktopRenderer3D"/>: what stays put from the merged static mesh, the rest one
 /// by one, each round shape at the detail its size on screen needs, and nothing that lies wholly
-/// outside the camera's view. Nothing is drawn without a camera. At the quality level's
-/// full scale the view is drawn straight into the window; otherwise into an offscreen picture of the
-/// level's size (half the width and height at Low, twice them at High) that is then drawn over the
-/// window: at Low each of its pixels as a 2x2 block, at High each 2x2 block averaged into one smoothed pixel.
+/// outside the camera's view. Nothing is drawn without a camera. The view is drawn straight into
+/// the window, except at High: there into an offscreen picture of twice the window's width and height
+/// that is then drawn over the window, each 2x2 block averaged into one smoothed pixel. The quality
+/// level also says how the view is lit and how finely its round shapes are drawn.
 /// </summary>
 public sealed class DesktopScenePass : IDisposable
 {
@@ -61,7 +61,7 @@ public sealed class DesktopScenePass : IDisposable
     /// <summary>The 3D view's size against the window's: the quality level's, kept within <see cref="MaxTargetSide"/>.</summary>
     private static float ViewScale(int width, int height)
     {
-        float scale = QualitySettings.renderScale * QualitySettings.supersampling;
+        float scale = QualitySettings.supersampling;
         if (width > 0 && height > 0)
             scale = MathF.Min(scale, MathF.Min((float)MaxTargetSide / width, (float)MaxTargetSide / height));
         return scale;
@@ -100,7 +100,7 @@ public sealed class DesktopScenePass : IDisposable
         }
         int w = Math.Max(1, (int)MathF.Round(width * scale));
         int h = Math.Max(1, (int)MathF.Round(height * scale));
-        EnsureTarget(w, h, scale < 1f ? TextureFilter.Point : TextureFilter.Bilinear);
+        EnsureTarget(w, h);
         OffscreenSize = (w, h);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);
@@ -110,24 +110,15 @@ public sealed class DesktopScenePass : IDisposable
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    // Stretched up (Low), each of the picture's pixels is drawn as a block: reading the nearest one
-    // costs a fraction of blending four for every pixel of the window, and the smaller picture is
-    // then cheaper than drawing all of the window's. Shrunk (High), four are averaged into one.
-    private void EnsureTarget(int w, int h, TextureFilter filter)
+    // Shrunk to the window, four of the picture's pixels are averaged into one.
+    private void EnsureTarget(int w, int h)
     {
-        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (hasTarget) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            hasTarget = true;
-            targetFilter = null;
-        }
-        if (targetFilter == filter) return;
-        Raylib.SetTextureFilter(target.Texture, filter);
-        targetFilter = filter;
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
     }
-
-    private TextureFilter? targetFilter;
 
     public void Dispose()
     {
@@ -146,17 +137,30 @@ public sealed class DesktopScenePass : IDisposable
     /// neither wait for them nor draw the office shape by shape. <paramref name="width"/> and
     /// <paramref name="height"/> are the window's.
     /// </summary>
-    internal void Prepare(int width, int height)
+    /// <summary>
+    /// Gets a new scene's 3D pass ready: the shader and meshes, and the merged mesh of what stays put.
+    /// With <paramref name="unlessNoView"/> a scene without a camera leaves the shader and meshes for
+    /// later (<see cref="PrepareMeshes"/>), and the answer is false.
+    /// </summary>
+    internal bool Prepare(int width, int height, bool unlessNoView = false)
     {
-        renderer.Primitives.Prepare();
-        _ = renderer.Batch;
         collected = false;
         Collect();
         collected = false;
-        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return;
+        if (unlessNoView && Frame.Camera is null) return false;
+        PrepareMeshes();
+        if (Frame.Camera is not { } camera || !MergeStatic || width <= 0 || height <= 0) return true;
         float scale = ViewScale(width, height);
-        var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale));
+        var view = new SceneView(camera, (float)width / height, MathF.Max(1f, height * scale * QualitySettings.shapeDetail));
         OfferAll(view);
+        return true;
+    }
+
+    /// <summary>Compiles the shader and uploads the meshes now, if they are not yet.</summary>
+    internal void PrepareMeshes()
+    {
+        renderer.Primitives.Prepare();
+        _ = renderer.Batch;
     }
 
     private void OfferAll(in SceneView view)
@@ -176,7 +180,8 @@ public sealed class DesktopScenePass : IDisposable
     private void DrawScene(DesktopCamera camera, int viewWidth, int viewHeight)
     {
         renderer.SetLight(Frame.LightDirection, Frame.LightColor, Frame.AmbientColor);
-        var view = new SceneView(camera, viewHeight > 0 ? (float)viewWidth / viewHeight : 1f, Math.Max(1, viewHeight));
+        renderer.Shader.PerCorner = !QualitySettings.lightEachPixel;
+        var view = new SceneView(camera, viewHeight > 0 ? (float)viewWidth / viewHeight : 1f, MathF.Max(1f, viewHeight * QualitySettings.shapeDetail));
         OfferAll(view);
         var items = Frame.Items;
         renderer.Begin(camera);

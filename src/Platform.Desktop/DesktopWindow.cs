@@ -111,16 +111,23 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException(problem);
         // Raylib carries on into GL calls when the window library cannot start, and crashes: try the display first.
         using var display = X11Display.TryOpen();
+        LaunchMarks.Mark("display opened");
         if (display is { IsOpen: false })
             throw new InvalidOperationException($"Could not open display '{Environment.GetEnvironmentVariable("DISPLAY")}': check DISPLAY, or use --headless to run without a window.");
         var place = fitScreen && display?.WorkArea() is { } area ? Fit(width, height, area) : ((int X, int Y, int Width, int Height)?)null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LaunchMarks.Mark("raylib loaded");
         // Raylib is loaded now: where its code lies is looked up while the window opens.
         if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
+        LaunchMarks.Mark("raylib look-up started");
         // The sound device opens alongside (after the log level above, which its probe puts back).
         if (withSound) Audio.DesktopAudio.OpenAhead();
+        // Whatever waits for the sound device to be asked for starts now, while the window opens.
+        SizeOpening = (place?.Width ?? width, place?.Height ?? height);
+        Interlocked.Exchange(ref whileOpening, null)?.Invoke();
 
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
+        LaunchMarks.Mark("window opening");
         if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, ConfigFlags.ResizableWindow))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
@@ -130,6 +137,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(0);
+        LaunchMarks.Mark("window open");
         return new DesktopWindow(multisampled: false) { openedAt = (width, height, title, fitScreen) };
     }
 
@@ -182,11 +190,18 @@ public sealed class DesktopWindow : IDisposable
     /// is; any other size closes it first. A failure here is silent: <see cref="Open"/> then meets the
     /// same problem and reports it. With warm-ups off it opens nothing.
     /// </summary>
-    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false)
+    /// <param name="whileOpening">
+    /// Called once, just before the window library is asked for the window (the sound device is then
+    /// being opened already, see <see cref="Audio.DesktopAudio.TakeAhead"/>), or at the end when it
+    /// never is: work to start while the window opens, such as building the rest of the run.
+    /// </param>
+    public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false,
+        Action? whileOpening = null)
     {
-        if (open || !WarmUps.On) return;
+        DesktopWindow.whileOpening = whileOpening;
         try
         {
+            if (open || !WarmUps.On) return;
             ahead = Open(width, height, title, withSound: true, fitScreen);
         }
         catch (InvalidOperationException)
@@ -194,7 +209,16 @@ public sealed class DesktopWindow : IDisposable
             ahead = null;
             Audio.DesktopAudio.DiscardAhead();
         }
+        finally { Interlocked.Exchange(ref DesktopWindow.whileOpening, null)?.Invoke(); }
     }
+
+    private static Action? whileOpening;
+
+    /// <summary>
+    /// The size the window last asked for is opening at (the asked size, or what fits the screen's
+    /// work area), known before the window is open; null before any window was asked for.
+    /// </summary>
+    public static (int Width, int Height)? SizeOpening { get; private set; }
 
     /// <summary>Closes a window (and sound device) opened ahead that no run took (the options asked for none, or were wrong).</summary>
     public static void DiscardAhead()

@@ -34,6 +34,7 @@ public class GameWarmUpTests : GameFixture
         using var log = Log.Capture();
         var work = StartupWarmup.Begin();
         await work.All.WaitAsync(TimeSpan.FromSeconds(60));
+        await StartupWarmup.AfterFirstFrame().WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.True(File.Exists(work.Font.Result.Path));
         Assert.Empty(Random.Asked);

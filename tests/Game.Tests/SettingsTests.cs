@@ -72,7 +72,7 @@ public class SettingsTests : GameFixture
         Host.Step();
         Assert.Equal(new[] { true, false, false }, Toggles);
         Assert.Equal(0, Prefs.GetInt(GameSettingManager.GraphicsKey));
-        Assert.Equal(0.5f, QualitySettings.renderScale);
+        Assert.False(QualitySettings.lightEachPixel);
     }
 
     [Theory]

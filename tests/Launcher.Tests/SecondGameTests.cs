@@ -94,28 +94,13 @@ public sealed class SecondGameTests
             get { lock (output) return output.ToString(); }
         }
 
-        private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        public static Game Start(params string[] args) => Run(TestDisplay.Dotnet, args);
 
-        public static Game Start(params string[] args) => Run(Dotnet, args);
-
-        /// <summary>
-        /// Starts the game with a display: the machine's own, else a fresh Xvfb through the repository's
-        /// tools/xvfb-run.sh when Xvfb is installed, else none (the start then meets no display).
-        /// </summary>
+        /// <summary>Starts the game with a display (see <see cref="TestDisplay"/>).</summary>
         public static Game StartWithDisplay(params string[] args)
         {
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbRun() is not { } wrapper) return Start(args);
-            return Run(wrapper, new[] { Dotnet }.Concat(args).ToArray());
-        }
-
-        private static string? XvfbRun()
-        {
-            var onPath = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb")));
-            if (!onPath) return null;
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "OfficeHire.slnx")))
-                    return Path.Combine(dir.FullName, "tools", "xvfb-run.sh") is var script && File.Exists(script) ? script : null;
-            return null;
+            var (program, withDisplay) = TestDisplay.DotnetWithDisplay(args);
+            return Run(program, withDisplay);
         }
 
         private static Game Run(string program, string[] args)

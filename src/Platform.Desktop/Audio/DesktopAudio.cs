@@ -42,6 +42,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         {
             ready = false;
         }
+        LaunchMarks.Mark("sound device opened");
         if (!ready && !silenceReported)
         {
             silenceReported = true;
@@ -53,16 +54,16 @@ public sealed unsafe class DesktopAudio : IDisposable
     private static Task<DesktopAudio>? ahead;
 
     /// <summary>
-    /// Starts opening the device on a pool thread (the sound library and the window library keep
+    /// Starts opening the device on a thread of its own (the sound library and the window library keep
     /// apart, so a launch opens both at once); the next <see cref="TakeAhead"/> waits for it.
     /// </summary>
-    public static void OpenAhead() => ahead ??= Task.Run(Open);
+    public static void OpenAhead() => ahead ??= OnOwnThread.Run("Sound device", Open);
 
     /// <summary>The device <see cref="OpenAhead"/> opened, or null when none was asked for.</summary>
     public static DesktopAudio? TakeAhead()
     {
-        var task = ahead;
-        ahead = null;
+        // The launch's thread and the window's may both ask; one of them gets it.
+        var task = Interlocked.Exchange(ref ahead, null);
         return task?.Result;
     }
 

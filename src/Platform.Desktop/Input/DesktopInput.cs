@@ -52,15 +52,29 @@ public sealed class DesktopInput : IInputBackend
         WindowCallbackHook.Forget();
     }
 
-    /// <summary>Hooks the window's input into an engine's input system.</summary>
+    /// <summary>
+    /// Feeds the window's input into an engine's input system. The window may still be opening: its
+    /// events are hooked, and the game's cursor applied to it, at <see cref="WindowOpened"/>.
+    /// </summary>
     public void Attach(InputSystem system)
     {
+        attached = system;
         system.AddBackend(this);
-        Hook();
         system.CursorChanged += ApplyCursor;
-        if (system.cursorLockState != CursorLockMode.None || !system.cursorVisible)
+    }
+
+    /// <summary>The window is open (call on its thread): its events are hooked and the game's cursor applied.</summary>
+    public void WindowOpened()
+    {
+        if (windowOpen) return;
+        windowOpen = true;
+        Hook();
+        if (attached is { } system && (system.cursorLockState != CursorLockMode.None || !system.cursorVisible))
             ApplyCursor(system.cursorLockState, system.cursorVisible);
     }
+
+    private InputSystem? attached;
+    private bool windowOpen;
 
     public void Poll(InputState state, double unscaledTime)
     {
@@ -83,6 +97,7 @@ public sealed class DesktopInput : IInputBackend
         }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) state.AddScroll(wheel);
+        LaunchMarks.Mark("input polled");
     }
 
     private static void PollButtonState(InputState state)
@@ -101,6 +116,8 @@ public sealed class DesktopInput : IInputBackend
 
     private void ApplyCursor(CursorLockMode mode, bool visible)
     {
+        // Before the window is open the game's choice waits for it (see WindowOpened).
+        if (!windowOpen) return;
         // Raylib cannot confine a free cursor to the window: Confined behaves as None here.
         bool lockNow = mode == CursorLockMode.Locked;
         if (lockNow != locked)

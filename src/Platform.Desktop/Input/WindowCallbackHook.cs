@@ -101,12 +101,12 @@ internal static unsafe class WindowCallbackHook
     private static Task<(ulong Lo, ulong Hi)>? raylibCode;
 
     /// <summary>
-    /// Starts looking up where Raylib's code lies on a pool thread, for <see cref="TryInstall"/> to
+    /// Starts looking up where Raylib's code lies on a thread of its own, for <see cref="TryInstall"/> to
     /// use; call once Raylib is loaded (any Raylib call loads it), such as just before the window opens.
     /// </summary>
     public static void FindRaylibAhead()
     {
-        if (OperatingSystem.IsLinux() && IntPtr.Size == sizeof(ulong)) raylibCode ??= Task.Run(FindRaylib);
+        if (OperatingSystem.IsLinux() && IntPtr.Size == sizeof(ulong)) raylibCode ??= OnOwnThread.Run("Raylib look-up", FindRaylib);
     }
 
     // Where Raylib's code is mapped, from the process's own memory map (one line a mapping:

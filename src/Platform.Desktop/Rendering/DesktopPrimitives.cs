@@ -89,6 +89,7 @@ public sealed unsafe class DesktopPrimitives : IDisposable
     {
         var mesh = MeshOf(shape, level);
         var material = Meshes.Material;
+        material.Shader = shader.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, material, RaylibSpace.ToRaylibModel(world));
     }

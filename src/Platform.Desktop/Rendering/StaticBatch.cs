@@ -185,7 +185,8 @@ public sealed unsafe class StaticBatch : IDisposable
     public static readonly float[] ViewDistances = { SceneView.NearestViewOfStaticShapes, 1.5f, 3f, 8f };
 
     private readonly DesktopPrimitives primitives;
-    private readonly Material material;
+    private readonly DesktopLitShader shader;
+    private Material material;
     private readonly bool enabled;
     private readonly Dictionary<int, Cell> cells = new();
     private readonly List<int> changedCells = new();
@@ -208,6 +209,7 @@ public sealed unsafe class StaticBatch : IDisposable
     public StaticBatch(DesktopPrimitives primitives, DesktopLitShader shader)
     {
         this.primitives = primitives;
+        this.shader = shader;
         enabled = shader.BatchShader is not null;
         material = Raylib.LoadMaterialDefault();
         if (shader.BatchShader is { } batchShader) material.Shader = batchShader;
@@ -275,6 +277,7 @@ public sealed unsafe class StaticBatch : IDisposable
             if (view.Sees(cell.Min, cell.Max))
                 inView.Add((Vector3.Distance(view.Position, Vector3.Clamp(view.Position, cell.Min, cell.Max)), cell));
         inView.Sort(NearestFirst);
+        if (shader.BatchShader is { } program) material.Shader = program;
         foreach (var (distance, cell) in inView)
         {
             int far = ViewDistances.Length - 1;

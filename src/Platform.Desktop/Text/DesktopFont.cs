@@ -147,6 +147,18 @@ public sealed class DesktopFont : IDisposable
         return new DesktopFont(null, null, codepoints);
     }
 
+    /// <summary>
+    /// Loads the font as <see cref="Load(Files, string, IEnumerable{int})"/> does, without the window
+    /// (each size is baked where it is first drawn, on the window's thread); null when the file's
+    /// glyphs were not read ahead, so that only a bake in the window can tell whether it loads.
+    /// </summary>
+    public static DesktopFont? LoadAhead(Files? files, string family = "DejaVu Sans")
+    {
+        files ??= Files.Find(null, family);
+        if (files is { Path: not null, Regular: not null, GlyphsLoad: false }) return null;
+        return Load(files, family);
+    }
+
     /// <summary>The path when it names an existing .ttf or .otf file; otherwise null.</summary>
     public static string? UsableFontFile(string? path) => FontMetrics.UsableFontFile(path);
 
@@ -164,9 +176,18 @@ public sealed class DesktopFont : IDisposable
             return atlas.Font;
         }
         Font font;
-        BakeBegins();
-        try { font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length); }
-        finally { BakeEnds(); }
+        if (bakedAhead.TryRemove((pixels, bold), out var early))
+        {
+            font = early.Upload();
+            LaunchMarks.Mark($"font baked ahead at {pixels} px{(bold ? " bold" : "")} taken");
+        }
+        else
+        {
+            BakeBegins();
+            try { font = Raylib.LoadFontEx(file, pixels, codepoints, codepoints.Length); }
+            finally { BakeEnds(); }
+            LaunchMarks.Mark($"font baked at {pixels} px{(bold ? " bold" : "")}");
+        }
         if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         // Drawing reads the atlas and each glyph's place in it: the glyphs' own pictures, kept beside
@@ -259,5 +280,110 @@ public sealed class DesktopFont : IDisposable
         disposed = true;
         foreach (var atlas in atlases.Values) Raylib.UnloadFont(atlas.Font);
         atlases.Clear();
+        foreach (var key in bakedAhead.Keys)
+            if (bakedAhead.TryRemove(key, out var early)) early.Free();
+    }
+
+    // Glyphs and atlas pictures baked on the processor before the window could take them (see BakeAhead).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(int Pixels, bool Bold), Baked> bakedAhead = new();
+
+    /// <summary>Sizes baked ahead and not drawn yet.</summary>
+    public int BakedAheadCount => bakedAhead.Count;
+
+    /// <summary>
+    /// Bakes the sizes given on the processor only, on any thread (a launch does it while the window
+    /// opens, for the sizes its first screen shows): the first draw at one of them then only puts the
+    /// atlas on the GPU. The pictures are the ones a bake at the draw makes (the same calls, in the
+    /// same order), so what is drawn does not change. Sizes baked already are left alone.
+    /// </summary>
+    public void BakeAhead(IEnumerable<(int Pixels, bool Bold)> sizes)
+    {
+        foreach (var (asked, wantsBold) in sizes)
+        {
+            var file = wantsBold && BoldPath is not null ? BoldPath : Path;
+            if (file is null || disposed) return;
+            int pixels = Math.Clamp(asked, MinPixels, MaxPixels);
+            var key = (pixels, file == BoldPath && wantsBold);
+            if (atlases.ContainsKey(key) || bakedAhead.ContainsKey(key)) continue;
+            if (Baked.Make(file, pixels, codepoints) is { } baked && !bakedAhead.TryAdd(key, baked)) baked.Free();
+        }
+    }
+
+    /// <summary>A size's glyphs, their places and the atlas picture, not yet on the GPU.</summary>
+    private sealed unsafe class Baked
+    {
+        // The space a TTF bake leaves around each glyph in its atlas.
+        private const int Padding = 4;
+
+        private GlyphInfo* glyphs;
+        private Rectangle* recs;
+        private Raylib_cs.Image atlas;
+        private readonly int count;
+        private readonly int pixels;
+
+        private Baked(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, int count, int pixels)
+        {
+            this.glyphs = glyphs;
+            this.recs = recs;
+            this.atlas = atlas;
+            this.count = count;
+            this.pixels = pixels;
+        }
+
+        public static Baked? Make(string file, int pixels, int[] codepoints)
+        {
+            byte[] data;
+            try { data = File.ReadAllBytes(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            BakeBegins();
+            try
+            {
+                GlyphInfo* glyphs;
+                fixed (byte* bytes = data)
+                fixed (int* cps = codepoints)
+                    glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, cps, codepoints.Length, FontType.Default);
+                if (glyphs == null) return null;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixels, Padding, 0);
+                if (recs == null || atlas.Data == null)
+                {
+                    Raylib.UnloadFontData(glyphs, codepoints.Length);
+                    if (recs != null) Raylib.MemFree(recs);
+                    if (atlas.Data != null) Raylib.UnloadImage(atlas);
+                    return null;
+                }
+                return new Baked(glyphs, recs, atlas, codepoints.Length, pixels);
+            }
+            finally { BakeEnds(); }
+        }
+
+        /// <summary>The font, with its atlas on the GPU (on the window's thread); this then owns nothing.</summary>
+        public Font Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = pixels,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            atlas = default;
+            glyphs = null;
+            recs = null;
+            return font;
+        }
+
+        public void Free()
+        {
+            if (glyphs != null) Raylib.UnloadFontData(glyphs, count);
+            if (recs != null) Raylib.MemFree(recs);
+            if (atlas.Data != null) Raylib.UnloadImage(atlas);
+            glyphs = null;
+            recs = null;
+            atlas = default;
+        }
     }
 }

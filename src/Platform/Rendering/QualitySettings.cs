@@ -4,10 +4,11 @@ namespace OfficeHire.Platform.Rendering;
 
 /// <summary>
 /// The graphics quality levels, chosen by index: 0 Low, 1 Medium, 2 High. The renderer reads the level:
-/// Low draws the 3D view at half the window's width and height (each pixel shown as a 2x2 block, its round
-/// shapes with the fewer segments the smaller picture needs), Medium at all of them,
-/// High smooths its edges by drawing it at twice the window's width and height and averaging every 2x2
-/// block. The UI is always drawn at the window's own size. An index outside the list is logged and clamped.
+/// Low lights the 3D view at each corner of its shapes instead of at each pixel and draws its round
+/// shapes with half the detail the picture's size would want (fewer segments round), Medium lights
+/// every pixel with the full detail, High smooths its edges on top by drawing the view at twice the
+/// window's width and height and averaging every 2x2 block. Every level draws the 3D view and the UI
+/// at the window's own size. An index outside the list is logged and clamped.
 /// </summary>
 public static class QualitySettings
 {
@@ -20,15 +21,23 @@ public static class QualitySettings
 
     public static int GetQualityLevel() => level;
 
-    /// <summary>The share of the window's width and height the 3D view is drawn at, before any supersampling.</summary>
-    public static float renderScale => RenderScaleOf(level);
-
     /// <summary>Samples the 3D view takes along each axis of a pixel: 2 (smoothed edges) at High, else 1.</summary>
     public static int supersampling => SupersamplingOf(level);
 
-    public static float RenderScaleOf(int index) => index <= 0 ? 0.5f : 1f;
-
     public static int SupersamplingOf(int index) => index >= 2 ? 2 : 1;
+
+    /// <summary>Whether the 3D view's light is worked out for every pixel (Medium and High) or only at each corner (Low).</summary>
+    public static bool lightEachPixel => LightEachPixelOf(level);
+
+    public static bool LightEachPixelOf(int index) => index >= 1;
+
+    /// <summary>
+    /// How finely round shapes are drawn against what the picture's size would want: 1 at Medium and
+    /// High, half at Low (as if the picture were half as tall: fewer segments round each shape).
+    /// </summary>
+    public static float shapeDetail => ShapeDetailOf(level);
+
+    public static float ShapeDetailOf(int index) => index <= 0 ? 0.5f : 1f;
 
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
     {
