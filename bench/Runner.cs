@@ -31,6 +31,7 @@ internal static partial class Runner
             case "daychange": return DayChange(options);
             case "daychange-child": return DayChangeChild(options);
             case "postad": return PostAd(options);
+            case "postad-child": return PostAdChild(options);
             case "frame": return Frame(options);
             case "launch": return Launch(options);
             case "cpu": return Cpu(options);
@@ -167,26 +168,70 @@ internal static partial class Runner
         return 0;
     }
 
+    /// <summary>
+    /// Each round a fresh process posting every vacancy of a game, so its first post is the first of
+    /// a process; with <c>--and-no-warm-up</c> a second one with the warm-ups off, the two taking turns.
+    /// </summary>
     private static int PostAd(Options o)
     {
-        var first = new List<double>();
-        var later = new List<double>();
+        var sides = o.AndNoWarmUp ? new[] { false, true } : new[] { false };
+        var first = sides.ToDictionary(s => s, _ => new List<double>());
+        var later = sides.ToDictionary(s => s, _ => new List<double>());
         for (int r = 0; r < o.Rounds; r++)
         {
-            using var rig = GameRig.AtOffice(cash: 100000);
-            rig.OpenVacancies();
-            var times = new List<double>();
-            foreach (var name in rig.VacancyNames())
+            foreach (var off in r % 2 == 0 ? sides : Enumerable.Reverse(sides))
             {
-                times.Add(rig.PostAdTimed(name));
-                rig.RunFor(0.7f);
-                rig.OpenVacancies();
+                var args = new List<string> { typeof(Runner).Assembly.Location, "run", "postad-child" };
+                if (off) args.Add("--no-warm-up");
+                var output = RunProcess("dotnet", args.ToArray(), null, out _);
+                var m = PostAdLine().Match(output);
+                if (!m.Success) { Console.Error.WriteLine(output); return 1; }
+                var times = m.Groups[1].Value.Split(' ').Select(t => double.Parse(t, Inv)).ToList();
+                first[off].Add(times[0]);
+                later[off].AddRange(times.Skip(1));
+                Console.WriteLine($"  round {r + 1}{(off ? ", warm-ups off" : "")}: " + string.Join(", ", times.Select(t => t.ToString("F2", Inv))) + " ms");
             }
-            first.Add(times[0]);
-            later.AddRange(times.Skip(1));
-            Console.WriteLine($"  round {r + 1}: " + string.Join(", ", times.Select(t => t.ToString("F2", Inv))) + " ms");
         }
-        Console.WriteLine($"One Post Ad (the frame of the click), headless: first of a run median {Median(first):F2} ms, later ones median {Median(later):F2} ms");
+        Console.WriteLine($"One Post Ad (the frame of the click), headless, a fresh process each round: first of a process median {Median(first[false]):F2} ms (max {first[false].Max():F2}), later ones median {Median(later[false]):F2} ms");
+        if (o.AndNoWarmUp)
+            Console.WriteLine($"  with --no-warm-up: first median {Median(first[true]):F2} ms (max {first[true].Max():F2}), later ones median {Median(later[true]):F2} ms");
+        return 0;
+    }
+
+    [GeneratedRegex(@"postad ([\d. ]+)")]
+    private static partial Regex PostAdLine();
+
+    /// <summary>
+    /// The rig's own code (the click's helpers and their lambdas) is compiled before anything is
+    /// timed, whether the game's warm-ups are on or off: the figure is the game's, not the rig's.
+    /// </summary>
+    private static void CompileRig()
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic |
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var type in typeof(GameRig).GetNestedTypes(all).Prepend(typeof(GameRig)))
+            foreach (var method in type.GetMethods(all).Cast<System.Reflection.MethodBase>().Concat(type.GetConstructors(all)))
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle);
+    }
+
+    private static int PostAdChild(Options o)
+    {
+        if (o.NoWarmUp) OfficeHire.Platform.Core.WarmUps.On = false;
+        using var rig = GameRig.AtOffice(cash: 100000);
+        // A player's first post comes seconds after the office loads (the walk to the desk), when
+        // the office's warm-up is done; headless, the rig gets there in a fraction of a second.
+        OfficeHire.Content.GameWarmUp.Start().Wait(TimeSpan.FromSeconds(20));
+        CompileRig();
+        rig.OpenVacancies();
+        var times = new List<double>();
+        foreach (var name in rig.VacancyNames())
+        {
+            times.Add(rig.PostAdTimed(name));
+            rig.RunFor(0.7f);
+            rig.OpenVacancies();
+        }
+        Console.WriteLine("postad " + string.Join(" ", times.Select(t => t.ToString("F3", Inv))));
         return 0;
     }
 
@@ -292,8 +337,11 @@ internal static partial class Runner
     /// A played day in the window, every frame drawn: the committed replay (two hiring days and the
     /// morning of a third) with a frame log, per round and build: the frame-time median, p95, p99
     /// and max, and each frame over 33 ms with what happened in it (scene load, collections, merged
-    /// squares rebuilt, the replay's input of that moment).
+    /// squares rebuilt, methods compiled, the replay's input of that moment).
     /// </summary>
+    // The game's frame report leaves out this many frames at the start (the process's first draws).
+    private const int DayWarmUpFrames = 30;
+
     private static int Day(Options o)
     {
         var builds = new List<(string Name, Paths Paths)> { ("game", Paths.Find(o.Game)) };
@@ -307,6 +355,7 @@ internal static partial class Runner
         using var dir = new TempDir();
         var medians = builds.ToDictionary(b => b.Name, _ => new List<double>());
         var worst = builds.ToDictionary(b => b.Name, _ => new List<double>());
+        var playBytes = builds.ToDictionary(b => b.Name, _ => new List<double>());
         for (int r = 0; r < o.Rounds; r++)
         {
             foreach (var (name, paths) in builds)
@@ -323,6 +372,15 @@ internal static partial class Runner
                 worst[name].Add(sorted[^1]);
                 var over = rows.Where(c => double.Parse(c[2], Inv) > 33.0).ToList();
                 Console.WriteLine($"  round {r + 1}, {name}: {ms.Count} frames, median {Median(ms):F2} ms, p95 {P(0.95):F2}, p99 {P(0.99):F2}, max {sorted[^1]:F2}; {over.Count} over 33 ms");
+                // Bytes as the game's own frame report counts them: after its warm-up frames, and
+                // leaving out the frames of the scene loads (a load's and the new day's first).
+                var measured = rows.Where(c => int.Parse(c[0], Inv) > DayWarmUpFrames).ToList();
+                var loads = rows.Where(c => c[7] != "-").SelectMany(c => new[] { int.Parse(c[0], Inv), int.Parse(c[0], Inv) + 1 }).ToHashSet();
+                var play = measured.Where(c => !loads.Contains(int.Parse(c[0], Inv))).ToList();
+                double Bytes(List<string[]> frames) => frames.Count == 0 ? 0 : frames.Sum(c => long.Parse(c[3], Inv)) / (double)frames.Count;
+                playBytes[name].Add(Bytes(play));
+                Console.WriteLine($"    bytes a frame: {Bytes(measured):F0} over all frames, {Bytes(play):F0} leaving out the {measured.Count - play.Count} frames of scene loads; " +
+                                  $"{measured.Sum(c => int.Parse(c[6], Inv))} full (generation 2) collections");
                 foreach (var c in over)
                 {
                     double t = double.Parse(c[1], Inv);
@@ -332,13 +390,16 @@ internal static partial class Runner
                         if (int.Parse(c[4 + g], Inv) > 0) { notes.Add($"generation {g} collection"); break; }
                     if (c[8] != "0") notes.Add($"{c[8]} merged squares rebuilt");
                     notes.Add($"{long.Parse(c[3], Inv) / 1024.0:F0} KB allocated, {c[9]} shapes drawn on their own");
+                    // Builds from before the log counted compiling have no such columns.
+                    if (c.Length > 14 && c[13] != "0") notes.Add($"{c[13]} methods compiled ({double.Parse(c[14], Inv):F1} ms)");
                     notes.AddRange(events.Where(e => e.Time > t - 0.001 && e.Time <= t + 1.0 / 60 + 0.001).Select(e => e.What));
                     Console.WriteLine($"    frame {c[0]} (t {t:F2} s): {double.Parse(c[2], Inv):F1} ms; {string.Join("; ", notes)}");
                 }
             }
         }
         foreach (var (name, _) in builds)
-            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms over {o.Rounds} rounds");
+            Console.WriteLine($"Played day in the window, {name}: median frame {Median(medians[name]):F2} ms, max frame median {Median(worst[name]):F2} ms, " +
+                              $"{Median(playBytes[name]):F0} bytes a frame leaving out scene loads, over {o.Rounds} rounds");
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
@@ -11,12 +10,14 @@ namespace OfficeHire.App;
 
 /// <summary>
 /// Work a windowed launch does off the main thread while the window opens (the window library
-/// spends most of that time waiting on the display): the shipped data files are read and the system
-/// font is looked up; once the first frame is drawn, the game's own methods are compiled ahead of
-/// their first call, so the first day change does not stop to compile them. Nothing here changes
-/// what the game does: the data is read through the same once-only loaders the main thread then
-/// uses (a broken file still stops the launch there, with its message), and compiling a method
-/// does not run it. The compiling and the first save's set-up wait for the first frame (see <see cref="AfterFirstFrame"/>).
+/// spends most of that time waiting on the display): the shipped data files are read, the
+/// consent step's code is set up and the system font is looked up; once the first frame is drawn,
+/// the first save is set up and the window's text and clipping code is compiled. The game's own
+/// methods are compiled ahead of time in a Release build; what the first uses in the office still
+/// need is prepared from the office's load on (see GameWarmUp). Nothing here changes what the game
+/// does: the data is read through the same once-only loaders the main thread then uses (a broken
+/// file still stops the launch there, with its message), and compiling a method does not run it.
+/// The compiling and the first save's set-up wait for the first frame (see <see cref="AfterFirstFrame"/>).
 /// </summary>
 public static class StartupWarmup
 {
@@ -32,10 +33,6 @@ public static class StartupWarmup
         try { return started?.Font.Result; }
         catch (AggregateException) { return null; }
     }
-
-    // The engine's and the game's: the window's code and the launcher's are compiled ahead in a
-    // Release build, and loading every type of theirs (developer scenes included) only held memory.
-    private static readonly Assembly[] Ours = { typeof(Engine).Assembly, typeof(GameScenes).Assembly };
 
     /// <summary>Starts the work once a process (the launcher starts it for a windowed run); with warm-ups off, never.</summary>
     public static void Start()
@@ -81,13 +78,15 @@ public static class StartupWarmup
     }
 
     /// <summary>
-    /// Starts the work the first frame does not need: compiling the engine's and the game's code (the
-    /// menu's and office's warm-up then finds it done) and the first save's set-up. The window calls
-    /// this once its first frame is drawn: done earlier, on several threads, it would take the
-    /// processor from the opening window and the first frame, whose code is compiled ahead in a
-    /// Release build anyway. The task ends when both are done (at once with warm-ups off).
+    /// Starts the work the first frame does not need: compiling the window's text and clipping code
+    /// (they keep collections of structs, which have no code until something compiles it) and the
+    /// first save's set-up. The window calls this once its first frame is drawn: done earlier it
+    /// would take the processor from the opening window and the first frame. The task ends when
+    /// both are done (at once with warm-ups off).
     /// </summary>
-    public static Task AfterFirstFrame() => Task.WhenAll(CodeWarmUp.Compile(Ours), Run("first save", SaveOnce));
+    public static Task AfterFirstFrame() => Task.WhenAll(
+        CodeWarmUp.Compile("the window's first uses", typeof(DesktopFont), typeof(OfficeHire.Platform.Desktop.Ui.DesktopDraw2D)),
+        Run("first save", SaveOnce));
 
     /// <summary>
     /// The first save of a run sets up the writer, the reader and the file calls: an empty record of

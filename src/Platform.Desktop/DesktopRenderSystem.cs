@@ -80,9 +80,32 @@ public sealed class DesktopRenderSystem : EngineSystem
         return sizes;
     }
 
+    /// <summary>
+    /// A scene with a 3D view made ready before the first frame (a run started in the office) is
+    /// also drawn once then, never shown: the graphics driver builds its code for each way of drawing
+    /// the first time it meets it, and that would otherwise fall on the first played frame. A scene
+    /// loaded later is drawn in the frame of its load anyway.
+    /// </summary>
     private void Prepare(DesktopWindow open)
     {
         if (!Scene.Prepare(open.Width, open.Height, unlessNoView: beforeFirstFrame)) meshesHeld = true;
+        else if (beforeFirstFrame && WarmUps.On && Scene.HasCamera) DrawAhead(open);
+    }
+
+    /// <summary>
+    /// Draws the scene and the UI into the back buffer, which the next frame clears before it draws,
+    /// and waits until the driver has drawn them: nothing of it is presented.
+    /// </summary>
+    private unsafe void DrawAhead(DesktopWindow open)
+    {
+        var background = Scene.BackgroundOr(ClearColor);
+        Raylib.ClearBackground(background);
+        Scene.Draw(open.Width, open.Height, background);
+        Ui.Draw(open.Width, open.Height);
+        DesktopDraw2D.ResetClip();
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back waits for the driver to have drawn everything before it.
+        Raylib.MemFree(Rlgl.ReadScreenPixels(1, 1));
     }
 
     /// <summary>The window is open (the host's): a scene loaded before it gets its 3D pass ready now.</summary>

@@ -67,6 +67,17 @@ public sealed class DesktopScenePass : IDisposable
         return scale;
     }
 
+    /// <summary>True when the scene's sources give a camera (there is a 3D picture to draw).</summary>
+    internal bool HasCamera
+    {
+        get
+        {
+            Collect();
+            collected = false;
+            return Frame.Camera is not null;
+        }
+    }
+
     /// <summary>The size of the last frame's offscreen picture (zero when drawn straight into the window).</summary>
     public (int Width, int Height) OffscreenSize { get; private set; }
 

@@ -117,14 +117,23 @@ public sealed class DesktopWindow : IDisposable
         var place = fitScreen && display?.WorkArea() is { } area ? Fit(width, height, area) : ((int X, int Y, int Width, int Height)?)null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         LaunchMarks.Mark("raylib loaded");
-        // Raylib is loaded now: where its code lies is looked up while the window opens.
-        if (WarmUps.On) Input.WindowCallbackHook.FindRaylibAhead();
-        LaunchMarks.Mark("raylib look-up started");
-        // The sound device opens alongside (after the log level above, which its probe puts back).
-        if (withSound) Audio.DesktopAudio.OpenAhead();
-        // Whatever waits for the sound device to be asked for starts now, while the window opens.
         SizeOpening = (place?.Width ?? width, place?.Height ?? height);
-        Interlocked.Exchange(ref whileOpening, null)?.Invoke();
+        // What runs while the window opens is started from one thread of its own, so that the window
+        // is asked for one thread's start after this: the look-up of where Raylib's code lies (Raylib
+        // is loaded now), the sound device (after the log level above, which its probe puts back),
+        // then whatever waits for the sound device to be asked for.
+        bool lookUp = WarmUps.On;
+        var alongside = Interlocked.Exchange(ref whileOpening, null);
+        if (lookUp || withSound || alongside is not null)
+        {
+            starting = new Thread(() =>
+            {
+                if (lookUp) Input.WindowCallbackHook.FindRaylibAhead();
+                if (withSound) Audio.DesktopAudio.OpenAhead();
+                alongside?.Invoke();
+            }) { IsBackground = true, Name = "Window opening" };
+            starting.Start();
+        }
 
         // The driver's per-frame buffers reuse freed heap from here on (see NativeHeap).
         NativeHeap.KeepFreedMemory();
@@ -209,12 +218,17 @@ public sealed class DesktopWindow : IDisposable
         catch (InvalidOperationException)
         {
             ahead = null;
+            // The sound device may still be being asked for alongside: wait for that, then close it.
+            starting?.Join();
             Audio.DesktopAudio.DiscardAhead();
         }
         finally { Interlocked.Exchange(ref DesktopWindow.whileOpening, null)?.Invoke(); }
     }
 
     private static Action? whileOpening;
+
+    // The thread that started what runs while the last window opened (see Open).
+    private static Thread? starting;
 
     /// <summary>
     /// The size the window last asked for is opening at (the asked size, or what fits the screen's

@@ -114,7 +114,7 @@ public abstract class GameFixture : IDisposable
 
     /// <summary>The review panel's rows on screen.</summary>
     protected static CompletedInterviewUI[] Rows(GameplayScene.Contents office) =>
-        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+        office.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed && t.gameObject.activeSelf)
             .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     /// <summary>Sits through the current interview, pressing next on screen whenever it can be pressed.</summary>

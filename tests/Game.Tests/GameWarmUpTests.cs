@@ -54,7 +54,7 @@ public class GameWarmUpTests : GameFixture
             StartupWarmup.Start();
             Assert.False(ran);
             Assert.True(GameWarmUp.Start().IsCompleted);
-            Assert.True(CodeWarmUp.Compile(typeof(GameWarmUpTests).Assembly).IsCompleted);
+            Assert.True(CodeWarmUp.Compile("probe", typeof(GameWarmUpTests)).IsCompleted);
             Assert.Null(StartupWarmup.FontFiles()); // the window then looks the font up itself
         }
         finally { WarmUps.On = true; }

@@ -151,7 +151,7 @@ public class SoakTests : GameFixture
             + $"{office.Staff.HiredCandidates.Count} staff, {office.Queue.completedInterviews.Count} interviews held");
     }
 
-    private List<CompletedInterviewUI> Rows() => Office!.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+    private List<CompletedInterviewUI> Rows() => Office!.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed && t.gameObject.activeSelf)
         .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()).Where(r => r is not null).Select(r => r!).ToList();
 
     // ---- the player's actions ----
@@ -218,7 +218,7 @@ public class SoakTests : GameFixture
         var review = Office!.ReviewScreen;
         for (int i = dice.Next(0, 4); i > 0; i--)
         {
-            var rows = review.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+            var rows = review.Content.Children.Where(t => !t.gameObject.IsDestroyed && t.gameObject.activeSelf)
                 .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()).Where(r => r is not null).ToList();
             var decidable = rows.Where(r => r!.AcceptBtn is { } a && a.gameObject.activeInHierarchy && a.interactable).ToList();
             if (decidable.Count == 0) return;

@@ -194,8 +194,8 @@ public class VacancyTests : GameFixture
         try { rig.Vacancies.PostAd(rig.Vacancies.vacancies[4]); } // ASO: 2 + 3 applicants
         finally { SavedRecords.Written -= Capture; }
 
-        Assert.Equal(new[] { "Vacancies", "Employees", "CalendarSave", "CalendarSave", "CalendarSave", "CalendarSave", "CalendarSave", "Vacancies", "Employees" },
-            writes.Select(w => w.Key));
+        Assert.Equal(new[] { "Vacancies", "Employees", "CalendarSave", "Vacancies", "Employees" }, writes.Select(w => w.Key));
+        Assert.Equal(5, Regex.Matches(writes[2].Text, "\"CandidateName\"").Count);
         Assert.Contains("{\"type\":5,\"totalSlots\":2,\"hiredSlots\":0,\"adPosted\":true}", writes[0].Text);
         Assert.Equal("{\"list\":[]}", writes[1].Text);
         Assert.Equal(5, Regex.Matches(writes[^1].Text, "\"UniqueId\"").Count);

@@ -101,7 +101,7 @@ public class WholeDayPlayTests : GameFixture
     }
 
     private CompletedInterviewUI[] Rows() =>
-        Office!.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed)
+        Office!.ReviewScreen.Content.Children.Where(t => !t.gameObject.IsDestroyed && t.gameObject.activeSelf)
             .Select(t => t.gameObject.GetComponent<CompletedInterviewUI>()!).ToArray();
 
     [Fact]

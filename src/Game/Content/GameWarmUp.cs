@@ -38,10 +38,52 @@ public static class GameWarmUp
 
     /// <summary>Starts all of the work afresh (<see cref="Start"/> does so once a process); the task ends when it is done.</summary>
     internal static Task Begin() => Task.WhenAll(
-        CodeWarmUp.Compile(typeof(Engine).Assembly, typeof(GameScenes).Assembly),
+        CodeWarmUp.Compile("first uses", EngineFirstUses.Types.Concat(FirstUses).ToArray()),
         CodeWarmUp.Run("applicants", Applicants),
         CodeWarmUp.Run("sounds", Sounds.MakeAll),
         CodeWarmUp.Run("records", Records));
+
+    /// <summary>
+    /// The game's types whose code the office's first uses meet in a played frame (the first post,
+    /// booking, interview, hire and day change, an ad's show), the engine's are in
+    /// <see cref="EngineFirstUses"/>: found with the frame log's count of what the main thread
+    /// compiles and the runtime's own record of the ready-made methods it binds. The library's
+    /// collections of our structs and enums that those first uses make, which no ahead-of-time
+    /// build of ours holds, go first.
+    /// </summary>
+    private static readonly Type[] FirstUses =
+    {
+        typeof(Dictionary<OfficeHire.Platform.Sdk.Ads.AdFormat, string>),
+        typeof(HashSet<VacancyType>),
+        typeof(PriorityQueue<int, float>),
+        typeof(List<(object, double)>),
+        typeof(List<(double, object)>),
+        typeof(List<(object, object, bool)>),
+        typeof(OfficeHire.Ads.AdsManager),
+        typeof(OfficeHire.Hiring.VacancyPostManager),
+        typeof(OfficeHire.Hiring.InterviewUI),
+        typeof(OfficeHire.Hiring.InterviewManager),
+        typeof(OfficeHire.Hiring.CalendarManager),
+        typeof(OfficeHire.Hiring.CurrentInterviewHolder),
+        typeof(OfficeHire.Hiring.CompletedInterviewPanel),
+        typeof(OfficeHire.Shell.GameUiManager),
+        typeof(OfficeHire.Hiring.HiredCandidateManager),
+        typeof(OfficeHire.Shell.UIPanel),
+        typeof(OfficeHire.Services.FirebaseInit),
+        typeof(OfficeHire.World.PlayerController),
+        typeof(OfficeHire.World.AICharacter),
+        typeof(OfficeHire.Shell.GameSettingManager),
+        typeof(OfficeHire.World.GameTaskManager),
+        typeof(OfficeHire.Content.Screens.HouseAdOverlay),
+        typeof(OfficeHire.Content.Screens.HouseAdCards),
+        typeof(OfficeHire.Shell.AutoDisableObject),
+        typeof(OfficeHire.Hiring.SavedRecords),
+        typeof(OfficeHire.Ads.PlayerConsent),
+        typeof(OfficeHire.Hiring.SavedRecord<>),
+        typeof(OfficeHire.Hiring.NameGenerator),
+        typeof(OfficeHire.Hiring.CalendarSaveData),
+        typeof(OfficeHire.Hiring.CharacterGenerateManager),
+    };
 
     /// <summary>An applicant's identity, date and task, as a post makes them (the code behind them compiles on first use).</summary>
     internal static void Applicants()

@@ -63,7 +63,14 @@ public class CalendarManager : Component
     protected override void Start() => GenerateCalendar();
 
     /// <summary>Books the interview on the first day from today on that holds fewer than three.</summary>
-    public void AddInterviewAuto(InterviewData data)
+    public void AddInterviewAuto(InterviewData data) => AddInterviewAuto(data, save: true);
+
+    /// <summary>
+    /// Books the interview on the first day from today with room. With <paramref name="save"/> false
+    /// the booking is only held: a run of bookings (a post's applicants) then ends with one
+    /// <see cref="SaveBookings"/> instead of writing the month again for each.
+    /// </summary>
+    public void AddInterviewAuto(InterviewData data, bool save)
     {
         for (int d = currentDay; d <= daysInMonth; d++)
         {
@@ -76,17 +83,26 @@ public class CalendarManager : Component
             if (record.wasFullOnce || list.Count >= MaxInterviewsPerDay) continue;
 
             list.Add(data);
-            SaveData();
-            if (IsAlive(InterviewHolder)) InterviewHolder!.LoadTodayInterviews();
+            if (save) SaveBookings();
             Log.Info(string.Format(" Interview scheduled on Day {0} for {1}", d, data.CandidateName));
             return;
         }
         Log.Warning(" No free day available this month!");
     }
 
+    /// <summary>Stores the month with the bookings held, and hands today's list to the queue again.</summary>
+    public void SaveBookings()
+    {
+        SaveData();
+        if (IsAlive(InterviewHolder)) InterviewHolder!.LoadTodayInterviews();
+    }
+
     /// <summary>The live list of a day, or a new empty list (not kept) for a day without one.</summary>
     public List<InterviewData> GetDayInterviews(int day) =>
         tasksByDay.TryGetValue(day, out var list) ? list : new List<InterviewData>();
+
+    /// <summary>How many interviews a day holds (without making a list for a day that has none).</summary>
+    public int InterviewCountOn(int day) => tasksByDay.TryGetValue(day, out var list) ? list.Count : 0;
 
     public int CurrentDay() => currentDay;
 

@@ -33,7 +33,19 @@ public class CompletedInterviewPanel : Component
     public Text? AvailablePosText;
     /// <summary>The way back to the panel from the office; on screen only while someone awaits a decision.</summary>
     public Button? ReviewBtn;
-    private List<QualifyCandidateData> currentCandidates = new();
+    private readonly List<QualifyCandidateData> currentCandidates = new();
+    /// <summary>Rows made while the office loads, hidden at the end of the list until a day's interviews need them.</summary>
+    public const int RowsMadeAhead = CalendarManager.MaxInterviewsPerDay;
+
+    // The rows under the list, each with the candidate it shows; those not needed are hidden at its
+    // end. A row keeps its candidate from one listing to the next, so that a press on the row of
+    // someone who has just left the list (a hire clicked twice) finds nobody; rows of those who left,
+    // and hidden ones, show the newcomers, and only missing rows are made.
+    private readonly List<CompletedInterviewUI> rows = new();
+    private readonly List<QualifyCandidateData> shown = new();
+    private readonly List<CompletedInterviewUI> freeRows = new();
+    private (int Hired, int Total) shownPositions = (-1, -1);
+    private string? shownPositionsText;
 
     internal IReadOnlyList<QualifyCandidateData> CurrentCandidates => currentCandidates;
 
@@ -45,12 +57,18 @@ public class CompletedInterviewPanel : Component
             var type = tab.JobType;
             tab.JobBtn.onClick.AddListener(() => ShowCandidateData(type));
         }
+        if (UiBar is null || Content is null) return;
+        while (rows.Count < RowsMadeAhead && NewRow() is { } row) row.gameObject.SetActive(false);
     }
 
     public void UpdateUI(List<QualifyCandidateData> TotalCandidate, bool showPanel)
     {
         Log.Error(TotalCandidate.Count.ToString());
-        currentCandidates = new List<QualifyCandidateData>(TotalCandidate);
+        if (!ReferenceEquals(TotalCandidate, currentCandidates))
+        {
+            currentCandidates.Clear();
+            currentCandidates.AddRange(TotalCandidate);
+        }
         if (currentCandidates.Count > 0)
         {
             var t = currentCandidates[^1].VacancyType;
@@ -87,43 +105,119 @@ public class CompletedInterviewPanel : Component
 
     private void ClearRows()
     {
+        shown.Clear();
+        ShowRows(false);
+    }
+
+    /// <summary>
+    /// Puts a row on the panel for each of <see cref="shown"/>, in order: the row that showed the
+    /// same candidate last time keeps them, the others are filled anew from rows whose candidate is
+    /// gone or newly made. Rows left over, and anything else under the list, are removed.
+    /// </summary>
+    private void ShowRows(bool decidable)
+    {
         if (Content is null) return;
-        foreach (var child in Content.Children.ToArray()) Destroy(child.gameObject);
+        rows.RemoveAll(static r => r.IsDestroyed);
+        // Rows on screen first, so that a listing of as many as before hides and shows none.
+        freeRows.Clear();
+        foreach (var row in rows)
+            if (row.gameObject.activeSelf && (row.Candidate is not { } c || !shown.Contains(c))) freeRows.Add(row);
+        foreach (var row in rows)
+            if (!row.gameObject.activeSelf) freeRows.Add(row);
+        int free = 0;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var candidate = shown[i];
+            var row = RowOf(candidate);
+            if (row is null)
+            {
+                row = free < freeRows.Count ? freeRows[free++] : NewRow();
+                if (row is null) continue;
+                row.Candidate = candidate;
+                Fill(row, candidate);
+                row.gameObject.SetActive(true);
+            }
+            ShowDecision(row, decidable);
+            if (row.transform.GetSiblingIndex() != i) row.transform.SetSiblingIndex(i);
+        }
+        // The rest are hidden. Their handlers still name the candidate who left: a late press on one
+        // finds them gone.
+        for (; free < freeRows.Count; free++)
+        {
+            var row = freeRows[free];
+            row.gameObject.SetActive(false);
+            row.transform.SetAsLastSibling();
+        }
+        freeRows.Clear();
+        var children = Content.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].gameObject;
+            if (child.IsDestroyed || child.GetComponent<CompletedInterviewUI>() is { } r && rows.Contains(r)) continue;
+            Destroy(child);
+        }
+    }
+
+    private CompletedInterviewUI? RowOf(QualifyCandidateData candidate)
+    {
+        foreach (var row in rows)
+            if (row.gameObject.activeSelf && ReferenceEquals(row.Candidate, candidate)) return row;
+        return null;
+    }
+
+    /// <summary>A new row at the end of the list with its hire and reject handlers; null (nothing made) when the template makes no row.</summary>
+    private CompletedInterviewUI? NewRow()
+    {
+        var rowObject = Instantiate(UiBar!, Content);
+        var row = rowObject.GetComponent<CompletedInterviewUI>();
+        if (row is null)
+        {
+            Destroy(rowObject);
+            return null;
+        }
+        rowObject.SetActive(true);
+        row.AcceptBtn?.onClick.AddListener(() =>
+        {
+            if (row.Candidate is { } c) HireCandidate(c);
+        });
+        row.RejectBtn?.onClick.AddListener(() =>
+        {
+            if (row.Candidate is { } c) RejectCandidate(c);
+        });
+        rows.Add(row);
+        return row;
     }
 
     public void ShowCandidateData(VacancyType type)
     {
-        ClearRows();
-        var shown = currentCandidates.Where(c => c.VacancyType == type).ToList();
+        shown.Clear();
+        foreach (var c in currentCandidates)
+            if (c.VacancyType == type) shown.Add(c);
         UpdateAvailablePosText(type);
         int remaining = IsAlive(calendarManager) ? calendarManager!.GetRemainingInterviewsByVacancy(type) : 0;
         if (NextInterviewBtn is not null && IsAlive(NextInterviewBtn))
         {
-            bool today = IsAlive(calendarManager) && calendarManager!.GetDayInterviews(calendarManager.CurrentDay()).Count > 0;
+            bool today = IsAlive(calendarManager) && calendarManager!.InterviewCountOn(calendarManager.CurrentDay()) > 0;
             NextInterviewBtn.gameObject.SetActive(today);
         }
 
-        if (UiBar is not null && Content is not null)
-        {
-            foreach (var candidate in shown)
-            {
-                var rowObject = Instantiate(UiBar, Content);
-                rowObject.SetActive(true);
-                var row = rowObject.GetComponent<CompletedInterviewUI>();
-                if (row is null) continue;
-                Fill(row, candidate, remaining < 1);
-            }
-        }
+        if (UiBar is not null) ShowRows(remaining < 1);
+        else ClearRows();
 
+        // Only the shown position's tab is marked (a mark already right is left as it is).
         foreach (var tab in JobBtns)
-            if (tab is not null && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(false);
-        foreach (var tab in JobBtns)
-            if (tab is not null && tab.JobType == type && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(true);
+            if (tab is not null && IsAlive(tab.BtnSelector)) tab.BtnSelector!.SetActive(tab.JobType == type);
 
         if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
     }
 
-    private void Fill(CompletedInterviewUI row, QualifyCandidateData candidate, bool decidable)
+    private static void ShowDecision(CompletedInterviewUI row, bool decidable)
+    {
+        if (row.AcceptBtn is not null) row.AcceptBtn.gameObject.SetActive(decidable);
+        if (row.RejectBtn is not null) row.RejectBtn.gameObject.SetActive(decidable);
+    }
+
+    private void Fill(CompletedInterviewUI row, QualifyCandidateData candidate)
     {
         if (row.NameText is not null) row.NameText.text = candidate.Name;
         if (row.CharacterImg is not null)
@@ -138,16 +232,6 @@ public class CompletedInterviewPanel : Component
         if (row.DemandText is not null) row.DemandText.text = candidate.DemandedSalary.ToString();
         if (row.PerfomanceText is not null) row.PerfomanceText.text = candidate.Perfomance.ToString();
         if (row.PerformanceBar is not null) row.PerformanceBar.fillAmount = candidate.Perfomance / 100f;
-        if (row.AcceptBtn is not null)
-        {
-            row.AcceptBtn.gameObject.SetActive(decidable);
-            row.AcceptBtn.onClick.AddListener(() => HireCandidate(candidate));
-        }
-        if (row.RejectBtn is not null)
-        {
-            row.RejectBtn.gameObject.SetActive(decidable);
-            row.RejectBtn.onClick.AddListener(() => RejectCandidate(candidate));
-        }
     }
 
     private void UpdateAvailablePosText(VacancyType type)
@@ -155,7 +239,10 @@ public class CompletedInterviewPanel : Component
         if (AvailablePosText is null) return;
         int hired = IsAlive(vacancyManager) ? vacancyManager!.GetHiredEmployee(type) : 0;
         int total = IsAlive(vacancyManager) ? vacancyManager!.GetTotalVacancy(type) : 0;
-        AvailablePosText.text = $"{hired}/{total}";
+        // The same counts as shown already: the same text, not a new copy of it.
+        if (shownPositions == (hired, total) && ReferenceEquals(AvailablePosText.text, shownPositionsText)) return;
+        shownPositions = (hired, total);
+        AvailablePosText.text = shownPositionsText = $"{hired}/{total}";
     }
 
     public void HireCandidate(QualifyCandidateData candidate)

@@ -17,4 +17,7 @@ public class CompletedInterviewUI : Component
 
     /// <summary>The performance drawn as a bar beside its number; optional.</summary>
     public Image? PerformanceBar;
+
+    /// <summary>The candidate the row shows now (its hire and reject act on them).</summary>
+    internal QualifyCandidateData? Candidate;
 }

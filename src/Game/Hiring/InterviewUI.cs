@@ -44,6 +44,10 @@ public class InterviewUI : Component
     private VacancyQuestions? bank;
     private InterviewPhase phase;
     private Action? OnCompleteInterview;
+    // The steps' handlers and the typing, made once: pressing through an interview makes none anew.
+    private Action? enableNext, basicAnswerStep, basicAnswerTyped, nextBasicStep, postAnswerStep, postAnswerTyped, nextPostStep;
+    private readonly Typing typing = new();
+    private string postAnswer = "";
 
     internal InterviewPhase Phase => phase;
 
@@ -57,6 +61,7 @@ public class InterviewUI : Component
         score = 0;
         phase = InterviewPhase.Basic;
         OnCompleteInterview = OnComplete;
+        MakeSteps();
         bank = vacancyQuestionBanks.FirstOrDefault(b => b is not null && b.vacancyType == data.Vacancy);
         filteredPostQuestions = bank?.questions ?? new List<QuestionData>();
         ShowBasicQuestion();
@@ -100,6 +105,46 @@ public class InterviewUI : Component
         if (resultText is not null) resultText.text = "";
     }
 
+    private void MakeSteps()
+    {
+        if (enableNext is not null) return;
+        enableNext = EnableNext;
+        basicAnswerStep = () =>
+        {
+            ShowBasicAnswer();
+            PlayClick();
+        };
+        nextBasicStep = () =>
+        {
+            basicIndex++;
+            ShowBasicQuestion();
+        };
+        basicAnswerTyped = () =>
+        {
+            EnableNext();
+            SetNext(nextBasicStep!);
+        };
+        postAnswerStep = () =>
+        {
+            ShowPostBasedAnswer();
+            PlayClick();
+        };
+        nextPostStep = () =>
+        {
+            postIndex++;
+            ShowPostBasedQuestion();
+            PlayClick();
+        };
+        postAnswerTyped = () =>
+        {
+            bool correct = string.Equals(postAnswer, filteredPostQuestions[postIndex]?.correctAnswer, StringComparison.Ordinal);
+            if (correct) score++;
+            if (resultText is not null) resultText.text = correct ? CorrectText : WrongText;
+            EnableNext();
+            SetNext(nextPostStep!);
+        };
+    }
+
     private void ShowBasicQuestion()
     {
         if (basicIndex >= basicQuestions.Length)
@@ -110,12 +155,8 @@ public class InterviewUI : Component
         }
         OpenStep();
         ClearAnswer();
-        StartTyping(basicQuestions[basicIndex] ?? "", questionText, EnableNext);
-        SetNext(() =>
-        {
-            ShowBasicAnswer();
-            PlayClick();
-        });
+        StartTyping(basicQuestions[basicIndex] ?? "", questionText, enableNext);
+        SetNext(basicAnswerStep!);
     }
 
     private void ShowBasicAnswer()
@@ -123,15 +164,7 @@ public class InterviewUI : Component
         OpenStep();
         // An answer missing from the list shows as nothing rather than stopping the interview.
         string answer = basicIndex < basicAnswers.Length ? basicAnswers[basicIndex] ?? "" : "";
-        StartTyping(answer, answerText, () =>
-        {
-            EnableNext();
-            SetNext(() =>
-            {
-                basicIndex++;
-                ShowBasicQuestion();
-            });
-        });
+        StartTyping(answer, answerText, basicAnswerTyped);
     }
 
     private void ShowPostBasedQuestion()
@@ -143,31 +176,15 @@ public class InterviewUI : Component
         }
         OpenStep();
         ClearAnswer();
-        StartTyping(filteredPostQuestions[postIndex]?.question ?? "", questionText, EnableNext);
-        SetNext(() =>
-        {
-            ShowPostBasedAnswer();
-            PlayClick();
-        });
+        StartTyping(filteredPostQuestions[postIndex]?.question ?? "", questionText, enableNext);
+        SetNext(postAnswerStep!);
     }
 
     private void ShowPostBasedAnswer()
     {
         OpenStep();
-        string answer = Rng.Value > 0.5f ? "True" : "False";
-        StartTyping(answer, answerText, () =>
-        {
-            bool correct = string.Equals(answer, filteredPostQuestions[postIndex]?.correctAnswer, StringComparison.Ordinal);
-            if (correct) score++;
-            if (resultText is not null) resultText.text = correct ? CorrectText : WrongText;
-            EnableNext();
-            SetNext(() =>
-            {
-                postIndex++;
-                ShowPostBasedQuestion();
-                PlayClick();
-            });
-        });
+        postAnswer = Rng.Value > 0.5f ? "True" : "False";
+        StartTyping(postAnswer, answerText, postAnswerTyped);
     }
 
     private void EndInterview()
@@ -189,7 +206,8 @@ public class InterviewUI : Component
             onFinish?.Invoke();
             return;
         }
-        StartCoroutine(TypeText(text, uiText, onFinish));
+        // Every step stops the typing before it starts another, so the one routine object serves each.
+        StartCoroutine(typing.Begin(text, uiText, onFinish));
     }
 
     /// <summary>
@@ -197,16 +215,42 @@ public class InterviewUI : Component
     /// wait that follows the last one. The whole text is laid out from the start, so words do not jump
     /// to the next line as they are typed.
     /// </summary>
-    private IEnumerator TypeText(string text, Text uiText, Action? onFinish)
+    private sealed class Typing : IEnumerator
     {
-        uiText.text = text;
-        uiText.visibleCharacters = 0;
-        for (int i = 0; i < text.Length; i++)
+        private string text = "";
+        private Text? uiText;
+        private Action? onFinish;
+        private int shown = -1;
+
+        public Typing Begin(string text, Text uiText, Action? onFinish)
         {
-            uiText.visibleCharacters = i + 1;
-            yield return CharacterWait;
+            (this.text, this.uiText, this.onFinish, shown) = (text, uiText, onFinish, -1);
+            return this;
         }
-        uiText.visibleCharacters = -1;
-        onFinish?.Invoke();
+
+        public object Current => CharacterWait;
+
+        public bool MoveNext()
+        {
+            if (uiText is null) return false;
+            if (shown < 0)
+            {
+                uiText.text = text;
+                uiText.visibleCharacters = 0;
+                shown = 0;
+            }
+            if (shown < text.Length)
+            {
+                uiText.visibleCharacters = ++shown;
+                return true;
+            }
+            uiText.visibleCharacters = -1;
+            var finish = onFinish;
+            (uiText, onFinish) = (null, null);
+            finish?.Invoke();
+            return false;
+        }
+
+        public void Reset() => shown = -1;
     }
 }

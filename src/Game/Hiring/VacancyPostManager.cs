@@ -30,6 +30,12 @@ public class VacancyPostManager : Component
     public IReadOnlyDictionary<VacancyType, string> jobTasks = new Dictionary<VacancyType, string>();
 
     private Action? showPanelListener;
+    // The cards on the panel, refilled each time it is built instead of made anew, each with the
+    // one click handler it got when it was made (it posts whatever record the card shows then).
+    private readonly List<(VacancyPostBar Bar, Action Post)> cards = new();
+    // The store's texts that the table and the applicants were last read from or written as: while
+    // the store still holds these very texts, what is held here is what is stored.
+    private string? tableText, applicantsText;
 
     [Serializable]
     internal class VacancyListWrapper
@@ -61,6 +67,12 @@ public class VacancyPostManager : Component
             uiManager.PostAdBtn.onClick.AddListener(showPanelListener);
         }
         LoadData();
+        // The cards are made now, while the office loads, so that opening the panel only fills them.
+        // Before the first opening there is no table yet: they are made for the one it will start with.
+        var table = vacancies;
+        if (table.Count == 0) vacancies = NewDefaultTable();
+        GenerateUI();
+        vacancies = table;
     }
 
     protected override void OnDisable()
@@ -137,9 +149,17 @@ public class VacancyPostManager : Component
         }
     }
 
-    public int GetTotalVacancy(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.totalSlots ?? 0;
+    public int GetTotalVacancy(VacancyType type) => RecordOf(type)?.totalSlots ?? 0;
 
-    public int GetHiredEmployee(VacancyType type) => vacancies.FirstOrDefault(v => v.type == type)?.hiredSlots ?? 0;
+    public int GetHiredEmployee(VacancyType type) => RecordOf(type)?.hiredSlots ?? 0;
+
+    /// <summary>The first record of the position (asked every time the review panel is filled, so without a query).</summary>
+    private VacancyData? RecordOf(VacancyType type)
+    {
+        foreach (var v in vacancies)
+            if (v.type == type) return v;
+        return null;
+    }
 
     /// <summary>
     /// True while some position can still be advertised: one not posted yet with an open slot, or
@@ -177,27 +197,67 @@ public class VacancyPostManager : Component
         return note;
     }
 
+    /// <summary>
+    /// Lists a card for every position that can be advertised. The cards of the last listing are
+    /// filled again, in order, and only missing ones are made; cards left over are removed, as is
+    /// anything else under the list.
+    /// </summary>
     private void GenerateUI()
     {
         if (contentParent is null) return;
-        foreach (var child in contentParent.Children.ToArray()) Destroy(child.gameObject);
-        if (vacancyCardPrefab is null) return;
-        foreach (var v in vacancies)
+        cards.RemoveAll(static c => c.Bar.IsDestroyed);
+        int shown = 0;
+        if (vacancyCardPrefab is not null)
         {
-            int open = v.totalSlots - v.hiredSlots;
-            if (open < 1 || v.adPosted) continue;
-            var card = Instantiate(vacancyCardPrefab, contentParent);
-            card.SetActive(true);
-            var bar = card.GetComponent<VacancyPostBar>();
-            if (bar is null) continue;
-            bar.Initialize(v.type.ToString(), open, v, this);
-            var record = v;
-            bar.PostAdBtn?.onClick.AddListener(() =>
+            foreach (var v in vacancies)
             {
-                PostAd(record);
-                if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
-            });
+                int open = v.totalSlots - v.hiredSlots;
+                if (open < 1 || v.adPosted) continue;
+                if (shown == cards.Count && NewCard() is null) continue;
+                var (bar, post) = cards[shown++];
+                bar.Initialize(v.type.ToString(), open, v, this);
+                bar.PostAdBtn?.onClick.AddListener(post);
+            }
         }
+        for (int i = cards.Count - 1; i >= shown; i--)
+        {
+            Destroy(cards[i].Bar.gameObject);
+            cards.RemoveAt(i);
+        }
+        var children = contentParent.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].gameObject;
+            if (child.IsDestroyed || IsCard(child)) continue;
+            Destroy(child);
+        }
+    }
+
+    private bool IsCard(GameObject child)
+    {
+        foreach (var (bar, _) in cards)
+            if (ReferenceEquals(bar.gameObject, child)) return true;
+        return false;
+    }
+
+    /// <summary>A new card at the end of the list with its click handler; null (and nothing made) when the template makes no card.</summary>
+    private VacancyPostBar? NewCard()
+    {
+        var card = Instantiate(vacancyCardPrefab!, contentParent);
+        var bar = card.GetComponent<VacancyPostBar>();
+        if (bar is null)
+        {
+            Destroy(card);
+            return null;
+        }
+        card.SetActive(true);
+        cards.Add((bar, () =>
+        {
+            if (bar.Data is not { } record) return;
+            PostAd(record);
+            if (IsAlive(GameUiManager.Instance)) GameUiManager.Instance!.PlayClickSfx();
+        }));
+        return bar;
     }
 
     private void GenerateRandomEmployees(VacancyData v)
@@ -225,9 +285,11 @@ public class VacancyPostManager : Component
                 gender = Gender.Female;
             }
             employees.Add(employee);
-            if (IsAlive(calendarManager)) calendarManager!.AddInterviewAuto(new InterviewData(employee.name, v.type, gender));
+            if (IsAlive(calendarManager)) calendarManager!.AddInterviewAuto(new InterviewData(employee.name, v.type, gender), save: false);
             Log.Info(string.Format("Generated Applicant: {0} for {1} ({2})", employee.name, v.type, employee.task));
         }
+        // The month is written once, with every applicant booked.
+        if (IsAlive(calendarManager)) calendarManager!.SaveBookings();
     }
 
     // Not random despite its name: one task per position, kept so because saved applicants carry these texts.
@@ -242,7 +304,20 @@ public class VacancyPostManager : Component
         SavedRecords.Store(
             (SavedTable.Key, new VacancyListWrapper { list = vacancies }),
             (SavedApplicants.Key, new EmployeeListWrapper { list = employees }));
+        NoteStoredTexts();
     }
+
+    private void NoteStoredTexts()
+    {
+        tableText = Prefs.Store.TryPeekString(SavedTable.Key, out var table) ? table : null;
+        applicantsText = Prefs.Store.TryPeekString(SavedApplicants.Key, out var applicants) ? applicants : null;
+    }
+
+    /// <summary>True while the store holds the very texts the table and the applicants were last read from or written as.</summary>
+    private bool StoreUnchanged() =>
+        tableText is not null && applicantsText is not null &&
+        Prefs.Store.TryPeekString(SavedTable.Key, out var table) && ReferenceEquals(table, tableText) &&
+        Prefs.Store.TryPeekString(SavedApplicants.Key, out var applicants) && ReferenceEquals(applicants, applicantsText);
 
     /// <summary>
     /// Reads the table and the applicants. The table is never written empty, so an empty one, or one
@@ -251,6 +326,15 @@ public class VacancyPostManager : Component
     /// what the saves show instead (see <see cref="Rebuilt"/>).
     /// </summary>
     private void LoadData()
+    {
+        // Nothing has written either since: the records held are the stored ones, and reading them
+        // again (every time the panel opens) would only make copies.
+        if (StoreUnchanged()) return;
+        ReadData();
+        NoteStoredTexts();
+    }
+
+    private void ReadData()
     {
         // Applicants first: they are part of what a lost table is rebuilt from.
         if (SavedApplicants.Exists) employees = SavedApplicants.Load()?.list ?? new List<EmployeeData>();

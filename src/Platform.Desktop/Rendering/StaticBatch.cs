@@ -147,8 +147,17 @@ public sealed class MergeTracker
     /// <summary>The merged shapes of one square of the floor, in the order they were first offered.</summary>
     public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> MergedIn(int cell)
     {
+        var found = new List<(PrimitiveShape, Matrix4x4, Color, float)>();
+        CollectMergedIn(cell, found);
+        return found;
+    }
+
+    /// <summary>As <see cref="MergedIn"/>, into a list the caller keeps (cleared first), so a rebuild allocates nothing.</summary>
+    public void CollectMergedIn(int cell, List<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> into)
+    {
+        into.Clear();
         foreach (var e in entries.Values)
-            if (e.Merged && e.Cell == cell) yield return (e.Shape, e.World, e.Color, e.Glow);
+            if (e.Merged && e.Cell == cell) into.Add((e.Shape, e.World, e.Color, e.Glow));
     }
 
     /// <summary>Squares whose merged shapes changed since the last <see cref="TakeChangedCells"/>, handed over once.</summary>
@@ -189,10 +198,9 @@ public sealed unsafe class StaticBatch : IDisposable
     private Material material;
     private readonly bool enabled;
     private readonly Dictionary<int, Cell> cells = new();
+    private readonly Stack<Cell> spareCells = new();
     private readonly List<int> changedCells = new();
     private readonly HashSet<int> allCells = new();
-    // Kept from rebuild to rebuild: once grown, its lists take a square's corners without allocating.
-    private readonly Chunk chunk = new();
     private readonly List<(float Distance, Cell Cell)> inView = new();
     private readonly List<(PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow)> shapesIn = new();
     private static readonly Comparison<(float Distance, Cell Cell)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -295,103 +303,93 @@ public sealed unsafe class StaticBatch : IDisposable
     /// <summary>
     /// Builds one square's merged meshes again, for each viewing distance: each shape's corners put
     /// into world space as the per-shape draw would, indexed as its own mesh is, in pieces that fit
-    /// 16-bit indices.
+    /// 16-bit indices. The corners are written straight into each piece's own buffers, which go to
+    /// the graphics card and are then freed: a rebuild allocates nothing of ours.
     /// </summary>
     private void Rebuild(int key)
     {
-        if (cells.Remove(key, out var old)) Unload(old);
-        var cell = new Cell();
-        chunk.Clear();
+        // A square built before is built again in its old record, whose lists keep their room; a new
+        // one takes the record of a square left empty, if any.
+        if (cells.Remove(key, out var cell)) Unload(cell);
+        else cell = spareCells.Count > 0 ? spareCells.Pop() : new Cell();
         // The square's shapes, found once for all its viewing distances.
-        shapesIn.Clear();
-        shapesIn.AddRange(Tracker.MergedIn(key));
+        Tracker.CollectMergedIn(key, shapesIn);
         for (int far = 0; far < ViewDistances.Length; far++)
         {
             float pixelsPerUnit = builtPixelsPerUnit * SceneView.NearestViewOfStaticShapes / ViewDistances[far];
-            foreach (var e in shapesIn)
+            int first = 0, corners = 0, indices = 0;
+            for (int i = 0; i < shapesIn.Count; i++)
             {
-                var source = primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, pixelsPerUnit));
-                if (chunk.Positions.Count + source.VertexCount > ushort.MaxValue + 1)
+                var source = SourceOf(shapesIn[i], pixelsPerUnit);
+                if (corners > 0 && corners + source.VertexCount > ushort.MaxValue + 1)
                 {
-                    Upload(chunk, cell, far);
-                    chunk.Clear();
+                    Upload(cell, far, first, i, corners, indices, pixelsPerUnit);
+                    (first, corners, indices) = (i, 0, 0);
                 }
-                // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
-                var model = RaylibSpace.ToRaylibRowMajor(e.World);
-                var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-                var color = e.Color;
-                color.A = (byte)(255 - (int)MathF.Round(Math.Clamp(e.Glow, 0f, 1f) * 255f));
-                chunk.Append(source, model, normalMatrix, color);
+                corners += source.VertexCount;
+                indices += source.Indices != null ? source.TriangleCount * 3 : source.VertexCount;
             }
-            Upload(chunk, cell, far);
-            chunk.Clear();
+            if (corners > 0) Upload(cell, far, first, shapesIn.Count, corners, indices, pixelsPerUnit);
         }
         if (cell.VertexCount > 0) cells[key] = cell;
+        else spareCells.Push(cell);
     }
 
-    private sealed class Chunk
+    private Mesh SourceOf(in (PrimitiveShape Shape, Matrix4x4 World, Color Color, float Glow) e, float pixelsPerUnit) =>
+        primitives.MeshOf(e.Shape, SceneView.StaticLevelFor(e.Shape, e.World, pixelsPerUnit));
+
+    /// <summary>One piece of a square's merged mesh: the shapes <paramref name="from"/> up to <paramref name="to"/> of <see cref="shapesIn"/>.</summary>
+    private void Upload(Cell cell, int far, int from, int to, int corners, int indices, float pixelsPerUnit)
     {
-        public readonly List<Vector3> Positions = new();
-        public readonly List<Vector3> Normals = new();
-        public readonly List<Color> Colors = new();
-        public readonly List<ushort> Indices = new();
-
-        public void Clear()
-        {
-            Positions.Clear();
-            Normals.Clear();
-            Colors.Clear();
-            Indices.Clear();
-        }
-
-        public void Append(Mesh source, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color)
-        {
-            int first = Positions.Count;
-            int count = source.VertexCount;
-            var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
-            var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
-            for (int i = 0; i < count; i++)
-            {
-                Positions.Add(Vector3.Transform(p[i], model));
-                Normals.Add(n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[i], normalMatrix));
-                Colors.Add(color);
-            }
-            if (source.Indices != null)
-                for (int i = 0; i < source.TriangleCount * 3; i++) Indices.Add((ushort)(first + source.Indices[i]));
-            else
-                for (int i = 0; i < count; i++) Indices.Add((ushort)(first + i));
-        }
-    }
-
-    private static void Upload(Chunk chunk, Cell cell, int far)
-    {
-        int vertices = chunk.Positions.Count;
-        if (vertices == 0) return;
-        var m = new Mesh(vertices, chunk.Indices.Count / 3);
+        var m = new Mesh(corners, indices / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
         m.AllocIndices();
-        var positions = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Positions);
-        positions.CopyTo(new Span<Vector3>(m.Vertices, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Normals).CopyTo(new Span<Vector3>(m.Normals, vertices));
-        new Span<Vector2>(m.TexCoords, vertices).Clear();
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Colors).CopyTo(new Span<Color>(m.Colors, vertices));
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(chunk.Indices).CopyTo(new Span<ushort>(m.Indices, chunk.Indices.Count));
+        var positions = new Span<Vector3>(m.Vertices, corners);
+        var normals = new Span<Vector3>(m.Normals, corners);
+        var colors = new Span<Color>(m.Colors, corners);
+        var triangles = new Span<ushort>(m.Indices, indices);
+        new Span<Vector2>(m.TexCoords, corners).Clear();
+        int at = 0, index = 0;
+        for (int i = from; i < to; i++)
+        {
+            var e = shapesIn[i];
+            var source = SourceOf(e, pixelsPerUnit);
+            // The matrix the per-shape draw hands to Raylib, in row-vector form, and its normal matrix.
+            var model = RaylibSpace.ToRaylibRowMajor(e.World);
+            var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+            var color = e.Color;
+            color.A = (byte)(255 - (int)MathF.Round(Math.Clamp(e.Glow, 0f, 1f) * 255f));
+            int count = source.VertexCount;
+            var p = new ReadOnlySpan<Vector3>(source.Vertices, count);
+            var n = source.Normals != null ? new ReadOnlySpan<Vector3>(source.Normals, count) : default;
+            for (int k = 0; k < count; k++)
+            {
+                positions[at + k] = Vector3.Transform(p[k], model);
+                normals[at + k] = n.IsEmpty ? Vector3.UnitY : Vector3.TransformNormal(n[k], normalMatrix);
+                colors[at + k] = color;
+            }
+            if (source.Indices != null)
+                for (int k = 0; k < source.TriangleCount * 3; k++) triangles[index++] = (ushort)(at + source.Indices[k]);
+            else
+                for (int k = 0; k < count; k++) triangles[index++] = (ushort)(at + k);
+            at += count;
+        }
+        // The bounds in our coordinates (the corners are in Raylib's, Z mirrored), for the view test.
+        foreach (var corner in positions)
+        {
+            var ours = RaylibSpace.FromRaylib(corner);
+            cell.Min = Vector3.Min(cell.Min, ours);
+            cell.Max = Vector3.Max(cell.Max, ours);
+        }
         Raylib.UploadMesh(ref m, false);
         // The graphics card holds the merged mesh now: the copy of its corners in our memory is never
         // read again. The indices stay (Raylib tells an indexed mesh by them when it draws).
         FreeCopy(ref m);
-        // The bounds in our coordinates (the corners are in Raylib's, Z mirrored), for the view test.
-        foreach (var p in positions)
-        {
-            var ours = RaylibSpace.FromRaylib(p);
-            cell.Min = Vector3.Min(cell.Min, ours);
-            cell.Max = Vector3.Max(cell.Max, ours);
-        }
         cell.Meshes[far].Add(m);
-        cell.VertexCount += vertices;
+        cell.VertexCount += corners;
     }
 
     private static void FreeCopy(ref Mesh m)
@@ -413,6 +411,9 @@ public sealed unsafe class StaticBatch : IDisposable
             foreach (var m in list) Raylib.UnloadMesh(m);
             list.Clear();
         }
+        cell.Min = new Vector3(float.MaxValue);
+        cell.Max = new Vector3(float.MinValue);
+        cell.VertexCount = 0;
     }
 
     public void Dispose()

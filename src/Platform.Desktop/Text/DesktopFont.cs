@@ -79,9 +79,9 @@ public sealed class DesktopFont : IDisposable
         /// </summary>
         public static Files Find(string? path = null, string family = "DejaVu Sans")
         {
-            path ??= FontMetrics.FindSystemFont(family);
+            path ??= FontConfigLookup.Match(family) ?? FontMetrics.FindSystemFont(family);
             if (path is null || FontMetrics.FromFile(path) is not { } regular) return new Files(path, null, null, null);
-            var boldPath = FontMetrics.FindSystemFont(family + ":bold");
+            var boldPath = FontConfigLookup.Match(family + ":bold") ?? FontMetrics.FindSystemFont(family + ":bold");
             var bold = boldPath is not null && boldPath != path ? FontMetrics.FromFile(boldPath) : null;
             return new Files(path, regular, bold is null ? null : boldPath, bold, GlyphsRead(path));
         }

@@ -4,34 +4,39 @@ using System.Runtime.CompilerServices;
 namespace OfficeHire.Platform.Core;
 
 /// <summary>
-/// Compiles the methods of whole assemblies on background threads ahead of their first call, so a
-/// frame that first reaches a path (the first teardown of a scene, the first post of the day) does
-/// not stop to compile it. Compiling runs no game code and touches no game state; a method the
-/// runtime cannot compile ahead is compiled at its first call, as it would be anyway. Each assembly
+/// Compiles the methods of chosen types on a background thread ahead of their first call, so a
+/// frame that first reaches a path (the first post of the day, the first interview) does not stop
+/// to compile it or to look up its ready-made code. A Release build has the game's own methods
+/// compiled ahead of time already; what is left for the first call is binding them, and compiling
+/// the library's collections made over our own structs and enums, which no ahead-of-time build of
+/// ours can hold. Only the types a first use needs are asked for: loading every type of an assembly
+/// holds memory for all of them. Compiling runs no game code and touches no game state; a method
+/// the runtime cannot compile ahead is compiled at its first call, as it would be anyway. Each type
 /// is compiled once a process, however often it is asked for.
 /// </summary>
 public static class CodeWarmUp
 {
-    private static readonly Dictionary<Assembly, Task> Started = new();
+    private static readonly Dictionary<Type, Task> Started = new();
 
-    /// <summary>Threads that compile one assembly: the first reaches of a scene come soon after its load.</summary>
-    private const int ThreadsPerAssembly = 2;
-
-    /// <summary>Starts compiling each assembly not started yet; the task ends when all of them are done (at once with warm-ups off).</summary>
-    public static Task Compile(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts compiling the types not started yet, with the types nested in them (a method's
+    /// lambdas live there) and the collections of structs and enums their fields hold; the task
+    /// ends when all of them are done, those started before included (at once with warm-ups off).
+    /// </summary>
+    public static Task Compile(string name, params Type[] types)
     {
         if (!WarmUps.On) return Task.CompletedTask;
-        var tasks = new List<Task>();
+        var fresh = new List<Type>();
+        var tasks = new HashSet<Task>();
         lock (Started)
         {
-            foreach (var assembly in assemblies)
+            foreach (var type in types)
+                if (Started.TryGetValue(type, out var task)) tasks.Add(task);
+                else fresh.Add(type);
+            if (fresh.Count > 0)
             {
-                if (!Started.TryGetValue(assembly, out var task))
-                {
-                    var a = assembly;
-                    task = Run("compile " + a.GetName().Name, () => CompileAll(a));
-                    Started[a] = task;
-                }
+                var task = Run("compile " + name, () => CompileTypes(fresh));
+                foreach (var type in fresh) Started[type] = task;
                 tasks.Add(task);
             }
         }
@@ -54,39 +59,56 @@ public static class CodeWarmUp
         return done.Task;
     }
 
-    private static void CompileAll(Assembly assembly)
-    {
-        Type?[] types;
-        try { types = assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types; }
-        var others = Enumerable.Range(1, ThreadsPerAssembly - 1)
-            .Select(part => Run($"compile {assembly.GetName().Name} ({part + 1})", () => CompileTypes(types, part)))
-            .ToArray();
-        CompileTypes(types, 0);
-        Task.WaitAll(others);
-    }
-
-    /// <summary>Compiles every <see cref="ThreadsPerAssembly"/>-th type from <paramref name="part"/> on.</summary>
-    private static void CompileTypes(Type?[] types, int part)
+    private static void CompileTypes(List<Type> asked)
     {
         var closed = new List<Type>();
-        for (int i = part; i < types.Length; i += ThreadsPerAssembly)
-        {
-            // A generic type is compiled as the code its reference-type instantiations share.
-            var type = types[i];
-            var t = type is null ? null : type.ContainsGenericParameters ? Shared(type) : type;
-            if (t is not null) closed.Add(t);
-        }
+        foreach (var type in asked) AddWithNested(type, closed);
         // Methods compiled optimized from the start cost the most to meet uncompiled: they go first.
         foreach (var type in closed) CompileType(type, optimizedOnly: true);
         var instantiations = new HashSet<Type>();
         foreach (var type in closed)
         {
             CompileType(type, optimizedOnly: false);
-            // Collections of the assembly's own structs and enums have no code until something
-            // compiles it: those its fields hold are compiled with the type.
+            // Collections of our own structs and enums have no code until something compiles it:
+            // those its fields hold are compiled with the type.
             foreach (var held in ValueTypeInstantiations(type))
-                if (instantiations.Add(held)) CompileType(held, optimizedOnly: false);
+            {
+                if (!instantiations.Add(held)) continue;
+                // With its enumerators, and a dictionary's pairs, which walking it makes.
+                var parts = new List<Type>();
+                AddWithNested(held, parts);
+                try
+                {
+                    if (held.GetGenericArguments() is { Length: 2 } pair && held.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IDictionary<,>)))
+                        parts.Add(typeof(KeyValuePair<,>).MakeGenericType(pair));
+                }
+                catch (Exception) { } // its pairs are compiled at their first use instead
+                foreach (var part in parts) CompileType(part, optimizedOnly: false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A generic type definition is compiled as the code its reference-type instantiations share; a
+    /// type made over given arguments (a collection of our structs) with its nested types (its
+    /// enumerators) made over the same.
+    /// </summary>
+    private static void AddWithNested(Type type, List<Type> into)
+    {
+        var t = type.ContainsGenericParameters ? Shared(type) : type;
+        if (t is not null) into.Add(t);
+        Type[] nested;
+        try { nested = type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic); }
+        catch (Exception) { return; }
+        var arguments = type.IsConstructedGenericType ? type.GetGenericArguments() : null;
+        foreach (var n in nested)
+        {
+            if (arguments is null) AddWithNested(n, into);
+            else if (n.IsGenericTypeDefinition && n.GetGenericArguments().Length == arguments.Length)
+            {
+                try { AddWithNested(n.MakeGenericType(arguments), into); }
+                catch (ArgumentException) { } // a constraint the arguments do not meet
+            }
         }
     }
 
@@ -96,11 +118,19 @@ public static class CodeWarmUp
         try { fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly); }
         catch (Exception) { yield break; }
         foreach (var field in fields)
-        {
-            var t = field.FieldType;
-            if (t.IsGenericType && !t.ContainsGenericParameters && !t.IsInterface && t.GetGenericArguments().Any(a => a.IsValueType))
+            foreach (var t in ValueTypeInstantiationsIn(field.FieldType))
                 yield return t;
-        }
+    }
+
+    /// <summary>The type when it is a collection made over a struct or enum, and those it is made over (a list of such lists).</summary>
+    private static IEnumerable<Type> ValueTypeInstantiationsIn(Type t)
+    {
+        if (!t.IsGenericType || t.ContainsGenericParameters) yield break;
+        var arguments = t.GetGenericArguments();
+        if (!t.IsInterface && arguments.Any(a => a.IsValueType)) yield return t;
+        foreach (var argument in arguments)
+            foreach (var inner in ValueTypeInstantiationsIn(argument))
+                yield return inner;
     }
 
     /// <summary>The type or method with each type parameter replaced by its class constraint or object; null when that does not fit.</summary>

@@ -16,7 +16,26 @@ public static class Log
     private static bool disabled;
 
     /// <summary>Where lines go when nobody captures them. Defaults to stderr.</summary>
-    public static Action<LogLine>? Sink { get; set; } = line => Console.Error.WriteLine(line.ToString());
+    public static Action<LogLine>? Sink { get; set; } = ToStandardError;
+
+    /// <summary>Writes "[Level] message" as one line, put together in a lent buffer rather than a new string.</summary>
+    public static void ToStandardError(LogLine line)
+    {
+        string level = line.Level switch { LogLevel.Info => "Info", LogLevel.Warning => "Warning", LogLevel.Error => "Error", _ => line.Level.ToString() };
+        int length = level.Length + 3 + line.Message.Length;
+        var buffer = System.Buffers.ArrayPool<char>.Shared.Rent(length);
+        try
+        {
+            var text = buffer.AsSpan(0, length);
+            text[0] = '[';
+            level.CopyTo(text[1..]);
+            text[level.Length + 1] = ']';
+            text[level.Length + 2] = ' ';
+            line.Message.CopyTo(text[(level.Length + 3)..]);
+            Console.Error.WriteLine(text);
+        }
+        finally { System.Buffers.ArrayPool<char>.Shared.Return(buffer); }
+    }
 
     public static bool Enabled
     {

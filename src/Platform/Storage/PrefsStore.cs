@@ -43,7 +43,18 @@ public sealed class PrefsStore
     private bool writeFailing;
     private readonly HashSet<string> failureKinds = new(StringComparer.Ordinal);
 
-    private PrefsStore(string? filePath) => FilePath = filePath;
+    private PrefsStore(string? filePath)
+    {
+        FilePath = filePath;
+        tempPath = filePath + TempTag;
+    }
+
+    // Kept from save to save (a save comes with every frame that changed something), so that writing
+    // the store makes no new buffers: the text is built in the same memory each time.
+    private readonly string? tempPath;
+    private readonly System.Buffers.ArrayBufferWriter<byte> saveBuffer = new(16 * 1024);
+    private Utf8JsonWriter? saveWriter;
+    private readonly List<string> sortedKeys = new();
 
     /// <summary>The store file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
@@ -266,24 +277,25 @@ public sealed class PrefsStore
                 return true;
             }
 
-            var temp = FilePath + TempTag;
+            var temp = tempPath!;
             try
             {
-                var bytes = Serialize();
+                var bytes = SerializeInPlace();
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
                 var hook = SavePointHook;
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                // Written in one piece from our buffer: the stream needs none of its own.
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
                 {
                     if (hook is null)
                     {
-                        stream.Write(bytes);
+                        stream.Write(bytes.Span);
                     }
                     else
                     {
-                        stream.Write(bytes, 0, bytes.Length / 2);
+                        stream.Write(bytes.Span[..(bytes.Length / 2)]);
                         stream.Flush(flushToDisk: true);
                         hook(HalfWrittenPoint);
-                        stream.Write(bytes, bytes.Length / 2, bytes.Length - bytes.Length / 2);
+                        stream.Write(bytes.Span[(bytes.Length / 2)..]);
                     }
                     stream.Flush(flushToDisk: true);
                 }
@@ -477,16 +489,24 @@ public sealed class PrefsStore
         public string Shown => Raw.Length > 40 ? Raw[..40] + "..." : Raw;
     }
 
-    private byte[] Serialize()
+    /// <summary>The store's file text, in <see cref="saveBuffer"/> (valid until the next call; under the gate).</summary>
+    private ReadOnlyMemory<byte> SerializeInPlace()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
-               {
-                   Indented = true,
-                   Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-               }))
+        saveBuffer.Clear();
+        if (saveWriter is null)
+            saveWriter = new Utf8JsonWriter(saveBuffer, new JsonWriterOptions
+            {
+                Indented = true,
+                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            });
+        else
+            saveWriter.Reset(saveBuffer);
+        var writer = saveWriter;
         {
-            var keys = values.Keys.OrderBy(k => k, StringComparer.Ordinal).ToList();
+            sortedKeys.Clear();
+            sortedKeys.AddRange(values.Keys);
+            sortedKeys.Sort(StringComparer.Ordinal);
+            var keys = sortedKeys;
             writer.WriteStartObject();
 
             writer.WriteStartObject("ints");
@@ -521,7 +541,8 @@ public sealed class PrefsStore
 
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.Flush();
+        return saveBuffer.WrittenMemory;
     }
 
     private void WriteLoose(Utf8JsonWriter writer, string key, string section)

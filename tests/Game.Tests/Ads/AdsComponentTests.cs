@@ -1,5 +1,6 @@
 using OfficeHire.Ads;
 using OfficeHire.Content;
+using OfficeHire.Content.Screens;
 using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Sdk.Ads;
 using OfficeHire.Platform.Sdk.Consent;
@@ -133,5 +134,39 @@ public class AdsComponentTests : AdsFixture
         CloseShownAd();
         Assert.Null(MobileAds.Showing);
         Assert.Equal(150, Prefs.GetInt("Cash"));
+    }
+
+    [Fact]
+    public void An_ad_card_shown_again_counts_down_afresh_and_its_close_button_looks_untouched()
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        MobileAds.Network = Network;
+        Host.LoadScene(GameScenes.SplashIndex);
+        Host.RunFor(5.2f);
+        Network.SucceedAll();
+        Host.LoadScene(GameScenes.GameplayIndex);
+        Host.Step();
+        var office = Office!;
+        Button Close() => HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close");
+        Text Texts(string name) => HouseAdOverlay.instance!.GetComponentsInChildren<Text>().Single(t => t.name == name);
+
+        PointerScript.Tap(Host, office.VideoButton.GetComponent<RectTransform>()!);
+        Host.RunFor(FullScreenPresentation.RewardCountdown + 0.1f);
+        var first = Close();
+        Assert.Equal("Close", first.GetComponentInChildren<Text>()!.text);
+        PointerScript.Tap(Host, first.GetComponent<RectTransform>()!); // hovered, pressed and released
+        Host.Step();
+        Assert.Null(MobileAds.Showing);
+
+        Network.SucceedAll();
+        Host.Step();
+        PointerScript.Tap(Host, office.VideoButton.GetComponent<RectTransform>()!);
+        Assert.Equal(AdFormat.Rewarded, MobileAds.Showing?.Format);
+        var again = Close();
+        Assert.Same(first, again);
+        Assert.Equal(("Skip", $"Reward in {(int)MathF.Ceiling(MobileAds.Showing!.SecondsLeft)} s"), (again.GetComponentInChildren<Text>()!.text, Texts("Countdown").text));
+        Assert.Equal(SelectionState.Normal, again.currentState);
     }
 }

@@ -39,12 +39,12 @@ public class CodeWarmUpTests
     public async Task CompilingRunsNoneOfTheCodeLogsNothingAndLeavesItReadyForItsFirstCall()
     {
         using var log = Log.Capture();
-        await CodeWarmUp.Compile(typeof(CodeWarmUpTests).Assembly).WaitAsync(TimeSpan.FromSeconds(20));
+        await CodeWarmUp.Compile("test", typeof(CodeWarmUpTests)).WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Equal(0, Volatile.Read(ref ran));
         Assert.Empty(log.Lines);
         // Asked again, it is already done.
-        Assert.True(CodeWarmUp.Compile(typeof(CodeWarmUpTests).Assembly).IsCompleted);
+        Assert.True(CodeWarmUp.Compile("test", typeof(CodeWarmUpTests)).IsCompleted);
 
         var square = new Square();
         IShape shape = square;
@@ -56,4 +56,30 @@ public class CodeWarmUpTests
         Assert.Equal(9, sum);
         Assert.Equal(0, compiled);
     }
+}
+
+public class CodeWarmUpTargetTests
+{
+    [Fact]
+    public async Task Only_the_types_asked_for_are_compiled()
+    {
+        await CodeWarmUp.Compile("test", typeof(Asked)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int corners = new NotAskedFor().Corners();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+
+        Assert.Equal(3, corners);
+        Assert.True(compiled > 0);
+    }
+
+    public sealed class Asked
+    {
+        public int Sides() => 4;
+    }
+}
+
+public sealed class NotAskedFor
+{
+    public int Corners() => 3;
 }

@@ -105,6 +105,23 @@ public sealed class LogTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_line_to_stderr_is_written_without_a_string_of_its_own()
+    {
+        var console = Console.Error;
+        try
+        {
+            Console.SetError(TextWriter.Null);
+            Log.Sink = originalSink;
+            Log.Info("warm");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Log.Info("Interview starting for Hira (ProjectManager)");
+            Log.Error("3");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { Console.SetError(console); }
+    }
+
     public void Dispose()
     {
         Log.ResetForTests();

@@ -119,6 +119,18 @@ public class DesktopPureTests
     [InlineData("/no/such/font.ttf")]
     public void Unusable_font_answers_are_rejected(string? path) => Assert.Null(DesktopFont.UsableFontFile(path));
 
+    [Theory]
+    [InlineData("DejaVu Sans")]
+    [InlineData("DejaVu Sans:bold")]
+    [InlineData("Serif:italic")]
+    [InlineData("No Such Family At All")]
+    public void In_process_font_lookup_picks_the_file_fc_match_picks(string family)
+    {
+        // Where fc-match is not installed there is nothing to compare with.
+        if (DesktopFont.FindSystemFont(family) is not { } picked) return;
+        Assert.Equal(picked, FontConfigLookup.Match(family));
+    }
+
     [Fact]
     public void Usable_font_file_accepts_an_existing_ttf()
     {

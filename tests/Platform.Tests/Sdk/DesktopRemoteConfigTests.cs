@@ -144,6 +144,31 @@ public sealed class DesktopRemoteConfigTests : IDisposable
         Assert.False(await client.ActivateAsync()); // nothing new
     }
 
+    [Fact]
+    public async Task A_file_fetched_again_unchanged_is_not_read_again_but_a_changed_one_is()
+    {
+        var path = folder.File("remote.json");
+        File.WriteAllText(path, """{"Gamelink": "one"}""");
+        using var client = new DesktopRemoteConfig(path);
+        await client.SetConfigSettingsAsync(new ConfigSettings { MinimumFetchIntervalInMilliseconds = 0 });
+        await client.FetchAsync(TimeSpan.Zero).WaitAsync(Bound);
+        var written = File.GetLastWriteTimeUtc(path);
+
+        // The same length and time as the file read: taken as the file read, its values kept.
+        File.WriteAllText(path, """{"Gamelink": "two"}""");
+        File.SetLastWriteTimeUtc(path, written);
+        Assert.True(await client.FetchAndActivateAsync().WaitAsync(Bound));
+        Assert.Equal("one", client.GetValue("Gamelink").StringValue);
+        Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+
+        File.SetLastWriteTimeUtc(path, written.AddSeconds(1));
+        Assert.True(await client.FetchAndActivateAsync().WaitAsync(Bound));
+        Assert.Equal("two", client.GetValue("Gamelink").StringValue);
+        File.WriteAllText(path, """{"Gamelink": "three!"}""");
+        Assert.True(await client.FetchAndActivateAsync().WaitAsync(Bound));
+        Assert.Equal("three!", client.GetValue("Gamelink").StringValue);
+    }
+
     /// <summary>A source may carry a password or a key: faults, which end up in the log, show only where it points.</summary>
     [Theory]
     [InlineData("offline")]

@@ -243,6 +243,28 @@ public sealed class PrefsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_save_writes_the_whole_store_without_copying_it()
+    {
+        Prefs.Open(folder.Path);
+        var record = "{\"list\":[" + string.Join(",", Enumerable.Range(0, 2000).Select(i => "{\"n\":" + i + "}")) + "]}";
+        Prefs.SetString("Record", record);
+        Prefs.SetInt("Cash", 5);
+        Assert.True(Prefs.Save()); // the first save makes the buffers the next ones reuse
+
+        Prefs.SetInt("Cash", 6);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(Prefs.Save());
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The file and its handle (under 1 KB in a Release build), not the text: that is some 20 KB here, and
+        // several copies of it were made before.
+        Assert.InRange(allocated, 0, 8_000);
+        Prefs.UseInMemory();
+        Prefs.Open(folder.Path);
+        Assert.Equal((record, 6), (Prefs.GetString("Record"), Prefs.GetInt("Cash")));
+    }
+
     private static void Set(string key, object value)
     {
         switch (value)

@@ -22,6 +22,9 @@ public sealed class HouseAdOverlay : Component
     private bool countedDone;
     private FullScreenPresentation? shown;
     private HouseAdFullScreenCard? card;
+    // One card per kind of ad, hidden between shows and shown again for the next ad of its kind.
+    private readonly Dictionary<AdFormat, HouseAdFullScreenCard> fullScreenCards = new();
+    private Action? closeShown;
 
     /// <summary>The overlay, created on its own canvas when there is none yet.</summary>
     public static HouseAdOverlay Ensure()
@@ -72,11 +75,17 @@ public sealed class HouseAdOverlay : Component
         }
     }
 
-    // A method of its own: a lambda over `now` in SyncFullScreen would allocate its closure every frame.
+    /// <summary>The card of the ad's kind, made at its first show; its close button closes the ad shown.</summary>
     private HouseAdFullScreenCard CardFor(FullScreenPresentation presentation)
     {
-        var made = HouseAdCards.FullScreen(transform, presentation.Format);
-        made.Close.onClick.AddListener(() => presentation.Close());
+        if (!fullScreenCards.TryGetValue(presentation.Format, out var made) || made.Root.gameObject.IsDestroyed)
+        {
+            made = HouseAdCards.FullScreen(transform, presentation.Format);
+            closeShown ??= () => shown?.Close();
+            made.Close.onClick.AddListener(closeShown);
+            fullScreenCards[presentation.Format] = made;
+        }
+        made.Root.gameObject.SetActive(true);
         return made;
     }
 
@@ -85,8 +94,9 @@ public sealed class HouseAdOverlay : Component
         var now = MobileAds.Showing;
         if (now != shown)
         {
-            if (card is not null) Destroy(card.Root.gameObject);
+            if (card is not null && !card.Root.gameObject.IsDestroyed) card.Root.gameObject.SetActive(false);
             card = null;
+            countedCard = null; // a card shown again writes its texts afresh
             shown = now;
             if (now is not null) card = CardFor(now);
         }

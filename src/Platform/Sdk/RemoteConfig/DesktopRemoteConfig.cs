@@ -27,6 +27,9 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
     private HttpClient? http;
     private Dictionary<string, string> active = new(StringComparer.Ordinal);
     private Dictionary<string, string>? fetched;
+    // The file the values fetched last were read from, as it was then: fetched again unchanged, it
+    // is not read a second time (the launch's fetch is followed at once by a fetch-and-activate).
+    private (string Path, long Length, DateTime Written) fetchedFile;
     private ConfigInfo info = new();
     private ConfigSettings settings = new()
     {
@@ -230,10 +233,17 @@ public sealed class DesktopRemoteConfig : IRemoteConfigClient, IDisposable
         var file = new FileInfo(path);
         if (!file.Exists) throw new FileNotFoundException($"Remote config source {path} does not exist", path);
         if (file.Length > MaxSourceBytes) throw TooLarge();
+        var stamp = (path, file.Length, file.LastWriteTimeUtc);
+        lock (gate)
+        {
+            if (fetched is not null && fetchedFile == stamp) return new Outcome(fetched, null);
+        }
         using var stream = file.OpenRead();
         // Read up to the cap, not to the length seen above: the file may grow meanwhile. Read in
         // place, so the fetch has ended when this returns.
-        return new Outcome(Parse(ReadCapped(stream, sync: true, CancellationToken.None).GetAwaiter().GetResult()), null);
+        var values = Parse(ReadCapped(stream, sync: true, CancellationToken.None).GetAwaiter().GetResult());
+        lock (gate) fetchedFile = stamp;
+        return new Outcome(values, null);
     }
 
     private InvalidDataException TooLarge() =>
