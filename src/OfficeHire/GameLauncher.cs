@@ -124,8 +124,17 @@ public static class GameLauncher
         catch (GameDataException) { return launch; }
         LaunchMarks.Mark("data files read (waited for)");
         if (DesktopHost.BuildAhead(HostOptions(options, launch.Input, launch.Steps)) is not { } host) return launch;
-        Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
-        SetUp(host, options, launch.Scenes, launch.Start, launch.Input, launch.Steps);
+        try
+        {
+            Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
+            SetUp(host, options, launch.Scenes, launch.Start, launch.Input, launch.Steps);
+        }
+        catch
+        {
+            // The sound device and the font it holds are let go before the fault goes on.
+            host.Dispose();
+            throw;
+        }
         return launch with { Host = host };
     }
 

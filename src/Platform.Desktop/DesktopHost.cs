@@ -78,8 +78,19 @@ public sealed class DesktopHost : IDisposable
     {
         if (DesktopFont.LoadAhead(options.FindFont?.Invoke()) is not { } font) return null;
         LaunchMarks.Mark("font loaded");
-        // The sound device the window opening ahead asked for, if it did (see DesktopWindow.OpenAhead).
-        return new DesktopHost(options, font, DesktopAudio.TakeAhead() ?? DesktopAudio.Open());
+        DesktopAudio? audio = null;
+        try
+        {
+            // The sound device the window opening ahead asked for, if it did (see DesktopWindow.OpenAhead).
+            audio = DesktopAudio.TakeAhead() ?? DesktopAudio.Open();
+            return new DesktopHost(options, font, audio);
+        }
+        catch
+        {
+            audio?.Dispose();
+            font.Dispose();
+            throw;
+        }
     }
 
     /// <summary>

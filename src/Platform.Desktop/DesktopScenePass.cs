@@ -135,12 +135,9 @@ public sealed class DesktopScenePass : IDisposable
     /// Gets the 3D pass of a newly loaded scene ready before its first frame: uploads the shader and
     /// the meshes if they are not yet and merges the shapes said to stay put, so the first frames
     /// neither wait for them nor draw the office shape by shape. <paramref name="width"/> and
-    /// <paramref name="height"/> are the window's.
-    /// </summary>
-    /// <summary>
-    /// Gets a new scene's 3D pass ready: the shader and meshes, and the merged mesh of what stays put.
-    /// With <paramref name="unlessNoView"/> a scene without a camera leaves the shader and meshes for
-    /// later (<see cref="PrepareMeshes"/>), and the answer is false.
+    /// <paramref name="height"/> are the window's. With <paramref name="unlessNoView"/> a scene
+    /// without a camera leaves the shader and meshes for later (<see cref="PrepareMeshes"/>), and the
+    /// answer is false.
     /// </summary>
     internal bool Prepare(int width, int height, bool unlessNoView = false)
     {

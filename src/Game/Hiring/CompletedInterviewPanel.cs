@@ -149,13 +149,7 @@ public class CompletedInterviewPanel : Component
             row.transform.SetAsLastSibling();
         }
         freeRows.Clear();
-        var children = Content.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var child = children[i].gameObject;
-            if (child.IsDestroyed || child.GetComponent<CompletedInterviewUI>() is { } r && rows.Contains(r)) continue;
-            Destroy(child);
-        }
+        ReusedRows.RemoveOthers(Content, rows, static (child, rows) => child.GetComponent<CompletedInterviewUI>() is { } r && rows.Contains(r));
     }
 
     private CompletedInterviewUI? RowOf(QualifyCandidateData candidate)
@@ -168,14 +162,7 @@ public class CompletedInterviewPanel : Component
     /// <summary>A new row at the end of the list with its hire and reject handlers; null (nothing made) when the template makes no row.</summary>
     private CompletedInterviewUI? NewRow()
     {
-        var rowObject = Instantiate(UiBar!, Content);
-        var row = rowObject.GetComponent<CompletedInterviewUI>();
-        if (row is null)
-        {
-            Destroy(rowObject);
-            return null;
-        }
-        rowObject.SetActive(true);
+        if (ReusedRows.Make<CompletedInterviewUI>(UiBar!, Content) is not { } row) return null;
         row.AcceptBtn?.onClick.AddListener(() =>
         {
             if (row.Candidate is { } c) HireCandidate(c);

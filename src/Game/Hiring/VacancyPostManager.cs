@@ -224,16 +224,10 @@ public class VacancyPostManager : Component
             Destroy(cards[i].Bar.gameObject);
             cards.RemoveAt(i);
         }
-        var children = contentParent.Children;
-        for (int i = children.Count - 1; i >= 0; i--)
-        {
-            var child = children[i].gameObject;
-            if (child.IsDestroyed || IsCard(child)) continue;
-            Destroy(child);
-        }
+        ReusedRows.RemoveOthers(contentParent, cards, static (child, cards) => IsCard(cards, child));
     }
 
-    private bool IsCard(GameObject child)
+    private static bool IsCard(List<(VacancyPostBar Bar, Action Post)> cards, GameObject child)
     {
         foreach (var (bar, _) in cards)
             if (ReferenceEquals(bar.gameObject, child)) return true;
@@ -243,14 +237,7 @@ public class VacancyPostManager : Component
     /// <summary>A new card at the end of the list with its click handler; null (and nothing made) when the template makes no card.</summary>
     private VacancyPostBar? NewCard()
     {
-        var card = Instantiate(vacancyCardPrefab!, contentParent);
-        var bar = card.GetComponent<VacancyPostBar>();
-        if (bar is null)
-        {
-            Destroy(card);
-            return null;
-        }
-        card.SetActive(true);
+        if (ReusedRows.Make<VacancyPostBar>(vacancyCardPrefab!, contentParent) is not { } bar) return null;
         cards.Add((bar, () =>
         {
             if (bar.Data is not { } record) return;

@@ -178,7 +178,8 @@ public sealed class DesktopFont : IDisposable
         Font font;
         if (bakedAhead.TryRemove((pixels, bold), out var early))
         {
-            font = early.Upload();
+            if (early.Upload() is not { } uploaded) return null;
+            font = uploaded;
             LaunchMarks.Mark($"font baked ahead at {pixels} px{(bold ? " bold" : "")} taken");
         }
         else
@@ -357,15 +358,24 @@ public sealed class DesktopFont : IDisposable
             finally { BakeEnds(); }
         }
 
-        /// <summary>The font, with its atlas on the GPU (on the window's thread); this then owns nothing.</summary>
-        public Font Upload()
+        /// <summary>
+        /// The font, with its atlas on the GPU (on the window's thread); this then owns nothing. Null,
+        /// with what was baked freed, when the GPU takes no atlas.
+        /// </summary>
+        public Font? Upload()
         {
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            if (texture.Id == 0)
+            {
+                Free();
+                return null;
+            }
             var font = new Font
             {
                 BaseSize = pixels,
                 GlyphCount = count,
                 GlyphPadding = Padding,
-                Texture = Raylib.LoadTextureFromImage(atlas),
+                Texture = texture,
                 Recs = recs,
                 Glyphs = glyphs,
             };

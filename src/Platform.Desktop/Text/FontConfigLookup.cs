@@ -69,9 +69,13 @@ public static unsafe class FontConfigLookup
             !NativeLibrary.TryGetExport(lib, "FcDefaultSubstitute", out var defaults) ||
             !NativeLibrary.TryGetExport(lib, "FcFontMatch", out var match) ||
             !NativeLibrary.TryGetExport(lib, "FcPatternGetString", out var getString) ||
-            !NativeLibrary.TryGetExport(lib, "FcPatternDestroy", out var destroy))
+            !NativeLibrary.TryGetExport(lib, "FcPatternDestroy", out var destroy) ||
+            ((delegate* unmanaged[Cdecl]<int>)init)() == 0)
+        {
+            // Not a library we can use: it is let go, and fc-match answers instead.
+            NativeLibrary.Free(lib);
             return null;
-        if (((delegate* unmanaged[Cdecl]<int>)init)() == 0) return null;
+        }
         return api = new Api
         {
             NameParse = (delegate* unmanaged[Cdecl]<byte*, nint>)parse,

@@ -114,17 +114,7 @@ public class AdsComponentTests : AdsFixture
     [Fact]
     public void The_offices_video_button_plays_the_rewarded_ad_and_pays_after_the_countdown()
     {
-        Host.Dispose();
-        ResetStatics();
-        Host = GameHost();
-        MobileAds.Network = Network;
-        Prefs.SetInt("Cash", 100);
-        Host.LoadScene(GameScenes.SplashIndex);
-        Host.RunFor(5.2f);
-        Network.SucceedAll();
-        Host.LoadScene(GameScenes.GameplayIndex);
-        Host.Step();
-        var office = Office!;
+        var office = OfficeFromTheSplash(cash: 100);
 
         PointerScript.Tap(Host, office.VideoButton.GetComponent<RectTransform>()!);
         Assert.Equal(AdFormat.Rewarded, MobileAds.Showing?.Format);
@@ -139,16 +129,7 @@ public class AdsComponentTests : AdsFixture
     [Fact]
     public void An_ad_card_shown_again_counts_down_afresh_and_its_close_button_looks_untouched()
     {
-        Host.Dispose();
-        ResetStatics();
-        Host = GameHost();
-        MobileAds.Network = Network;
-        Host.LoadScene(GameScenes.SplashIndex);
-        Host.RunFor(5.2f);
-        Network.SucceedAll();
-        Host.LoadScene(GameScenes.GameplayIndex);
-        Host.Step();
-        var office = Office!;
+        var office = OfficeFromTheSplash();
         Button Close() => HouseAdOverlay.instance!.GetComponentsInChildren<Button>().Single(b => b.name == "Close");
         Text Texts(string name) => HouseAdOverlay.instance!.GetComponentsInChildren<Text>().Single(t => t.name == name);
 
@@ -168,5 +149,21 @@ public class AdsComponentTests : AdsFixture
         Assert.Same(first, again);
         Assert.Equal(("Skip", $"Reward in {(int)MathF.Ceiling(MobileAds.Showing!.SecondsLeft)} s"), (again.GetComponentInChildren<Text>()!.text, Texts("Countdown").text));
         Assert.Equal(SelectionState.Normal, again.currentState);
+    }
+
+    /// <summary>A fresh game run from the splash, its ads loaded, into the office.</summary>
+    private GameplayScene.Contents OfficeFromTheSplash(int? cash = null)
+    {
+        Host.Dispose();
+        ResetStatics();
+        Host = GameHost();
+        MobileAds.Network = Network;
+        if (cash is { } c) Prefs.SetInt("Cash", c);
+        Host.LoadScene(GameScenes.SplashIndex);
+        Host.RunFor(5.2f);
+        Network.SucceedAll();
+        Host.LoadScene(GameScenes.GameplayIndex);
+        Host.Step();
+        return Office!;
     }
 }
