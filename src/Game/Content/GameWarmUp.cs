@@ -85,7 +85,13 @@ public static class GameWarmUp
         typeof(OfficeHire.Hiring.CharacterGenerateManager),
     };
 
-    /// <summary>An applicant's identity, date and task, as a post makes them (the code behind them compiles on first use).</summary>
+    /// <summary>
+    /// An applicant's identity, date and task, as a post makes them, and the rest of the library code
+    /// a post's click first meets: its log lines' formatting, the fee's clamp, the copy of a names
+    /// table a new cycle of names shuffles, the comparer of the delayed calls' lookup (which the
+    /// objective's notice reaches). The code behind them is bound or compiled on first use; all of it
+    /// runs here on throwaway values.
+    /// </summary>
     internal static void Applicants()
     {
         _ = Guid.NewGuid().ToString();
@@ -93,6 +99,12 @@ public static class GameWarmUp
         var tasks = new Dictionary<VacancyType, string> { [VacancyType.Developer] = "" };
         _ = tasks.TryGetValue(VacancyType.Artist, out _);
         _ = new Random(1).Next(0, 2);
+        _ = string.Format("{0} {1}", VacancyType.Developer, 1);
+        _ = string.Format("{0} {1} ({2})", "", VacancyType.Developer, "");
+        _ = Math.Clamp(2L, 0L, 1L);
+        _ = new List<string>(new List<string> { "" });
+        var comparer = EqualityComparer<(Type, string)>.Default;
+        _ = comparer.Equals((typeof(GameWarmUp), ""), (typeof(GameWarmUp), "")) && comparer.GetHashCode((typeof(GameWarmUp), "")) != 0;
     }
 
     /// <summary>

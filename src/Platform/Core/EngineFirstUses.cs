@@ -83,5 +83,6 @@ public static class EngineFirstUses
         typeof(UIFrame),
         typeof(Geometry),
         typeof(WorldShape),
+        typeof(Device.DeviceInfo),
     };
 }
