@@ -128,6 +128,7 @@ public static class GameLauncher
         {
             Prefs.OpenSaveFolder(options.PrefsDir ?? Prefs.DefaultDirectory);
             SetUp(host, options, launch.Scenes, launch.Start, launch.Input, launch.Steps);
+            if (launch.Start < launch.Scenes.Count && launch.Scenes[launch.Start].Name == GameScenes.Gameplay) GameWarmUp.OfficeFirstFrame();
         }
         catch
         {

@@ -86,6 +86,36 @@ public static class GameWarmUp
     };
 
     /// <summary>
+    /// The library code the office's first frame meets over our own enums and structs (the ad
+    /// formats' table, the posted vacancies' set, the remote config's first answer), run here on
+    /// throwaway values by the thread that loads the office ahead of its first frame, so that frame
+    /// does not stop to compile it. Nothing of the game is touched.
+    /// </summary>
+    public static void OfficeFirstFrame()
+    {
+        if (!WarmUps.On) return;
+        try
+        {
+            var formats = new Dictionary<OfficeHire.Platform.Sdk.Ads.AdFormat, string>();
+            foreach (var format in Enum.GetValues<OfficeHire.Platform.Sdk.Ads.AdFormat>()) formats[format] = "";
+            foreach (var _ in formats.Values) { }
+            _ = formats.TryGetValue(default, out _) && Enum.IsDefined(default(OfficeHire.Platform.Sdk.Ads.AdFormat));
+            var posted = new HashSet<VacancyType>(new List<string> { "" }.Select(_ => VacancyType.Developer));
+            posted.UnionWith(Enumerable.Empty<VacancyType>());
+            _ = new Queue<(bool, int, bool)>().TryDequeue(out _);
+            _ = new List<(object, object)>().RemoveAll(_ => false);
+            var status = Task.FromResult(default(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
+            // Compiled, not called: a continuation would be queued for the main thread.
+            foreach (var method in typeof(OfficeHire.Platform.Core.TaskExtensions).GetMethods())
+                if (method.IsGenericMethodDefinition)
+                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle, new[] { typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus).TypeHandle });
+            _ = status.Result;
+            _ = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode("warm-up");
+        }
+        catch (Exception) { } // only a head start: the first frame compiles what is left
+    }
+
+    /// <summary>
     /// An applicant's identity, date and task, as a post makes them, and the rest of the library code
     /// a post's click first meets: its log lines' formatting, the fee's clamp, the copy of a names
     /// table a new cycle of names shuffles, the comparer of the delayed calls' lookup (which the
