@@ -41,7 +41,8 @@ public static class GameWarmUp
         CodeWarmUp.Compile("first uses", EngineFirstUses.Types.Concat(FirstUses).ToArray()),
         CodeWarmUp.Run("applicants", Applicants),
         CodeWarmUp.Run("sounds", Sounds.MakeAll),
-        CodeWarmUp.Run("records", Records));
+        CodeWarmUp.Run("records", Records),
+        CodeWarmUp.Run("office's first frame", OfficeFirstFrame));
 
     /// <summary>
     /// The game's types whose code the office's first uses meet in a played frame (the first post,
@@ -88,8 +89,9 @@ public static class GameWarmUp
     /// <summary>
     /// The library code the office's first frame meets over our own enums and structs (the ad
     /// formats' table, the posted vacancies' set, the remote config's first answer), run here on
-    /// throwaway values by the thread that loads the office ahead of its first frame, so that frame
-    /// does not stop to compile it. Nothing of the game is touched.
+    /// throwaway values with the rest of the warm-up from the menu's load on, and by the thread that
+    /// loads the office ahead of the first frame when a run starts in the office, so that frame does
+    /// not stop to compile it. Nothing of the game is touched.
     /// </summary>
     public static void OfficeFirstFrame()
     {
@@ -107,7 +109,7 @@ public static class GameWarmUp
             var status = Task.FromResult(default(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
             // Compiled, not called: a continuation would be queued for the main thread.
             foreach (var method in typeof(OfficeHire.Platform.Core.TaskExtensions).GetMethods())
-                if (method.IsGenericMethodDefinition)
+                if (method.IsGenericMethodDefinition && method.GetGenericArguments().Length == 1)
                     System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle, new[] { typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus).TypeHandle });
             _ = status.Result;
             _ = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode("warm-up");
