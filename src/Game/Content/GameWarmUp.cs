@@ -19,6 +19,7 @@ public static class GameWarmUp
     private static readonly object Gate = new();
     private static Task? started;
     private static int heapSettled;
+    private static int officeFirstFrameRun;
 
     /// <summary>Builds a scene of the build list with the warm-up that goes with its load.</summary>
     public static void AroundLoad(string scene, Action build)
@@ -95,7 +96,8 @@ public static class GameWarmUp
     /// </summary>
     public static void OfficeFirstFrame()
     {
-        if (!WarmUps.On) return;
+        // Once a process: a run started in the office asks from the launch thread and again with the rest.
+        if (!WarmUps.On || Interlocked.Exchange(ref officeFirstFrameRun, 1) != 0) return;
         try
         {
             var formats = new Dictionary<OfficeHire.Platform.Sdk.Ads.AdFormat, string>();
