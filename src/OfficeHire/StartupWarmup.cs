@@ -1,6 +1,7 @@
 using OfficeHire.Content;
 using OfficeHire.Content.Data;
 using OfficeHire.Platform.Core;
+using OfficeHire.Platform.Desktop;
 using OfficeHire.Platform.Desktop.Text;
 using OfficeHire.Platform.Device;
 using OfficeHire.Platform.Storage;
@@ -74,7 +75,9 @@ public static class StartupWarmup
             }
             catch (Exception) { } // only a head start: the game asks again when it needs to
         });
-        return new Work(font, Task.WhenAll(font, data, device));
+        // The window's first frame meets library code over our own structs that nothing compiled yet.
+        var firstFrame = Run("first frame", DesktopWarmUp.FirstFrame);
+        return new Work(font, Task.WhenAll(font, data, device, firstFrame));
     }
 
     /// <summary>

@@ -5,13 +5,13 @@ namespace OfficeHire.Platform.Core;
 /// <summary>
 /// A developer's timeline of a launch: each step up to the first drawn frame notes when it ended
 /// (milliseconds since the process started), on which thread and with how much processor time that
-/// thread had used by then, and the list is written out once the first frame is drawn, with the whole
+/// thread had used and how many methods it had compiled by then, and the list is written out once the first frame is drawn, with the whole
 /// process's processor time. Off unless asked for; a mark then costs nothing but the check.
 /// </summary>
 public static class LaunchMarks
 {
     private static readonly object Gate = new();
-    private static readonly List<(double At, string Thread, string What, double Cpu)> Marks = new();
+    private static readonly List<(double At, string Thread, string What, double Cpu, int Compiled)> Marks = new();
     private static volatile bool on;
 
     /// <summary>Switched on by the launcher before anything else runs, when the run asks for the timeline.</summary>
@@ -27,7 +27,7 @@ public static class LaunchMarks
         if (!on) return;
         double at = SinceStart();
         var thread = Thread.CurrentThread.Name ?? (Environment.CurrentManagedThreadId == 1 ? "main" : "#" + Environment.CurrentManagedThreadId);
-        lock (Gate) Marks.Add((at, thread, what, ThreadCpu()));
+        lock (Gate) Marks.Add((at, thread, what, ThreadCpu(), (int)System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
     }
 
     /// <summary>The marks so far, in order of time, one line each (none when off); the timeline then ends (marks are off).</summary>
@@ -38,7 +38,7 @@ public static class LaunchMarks
         {
             on = false;
             var lines = Marks.OrderBy(m => m.At)
-                .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}" + (m.Cpu >= 0 ? $" (thread's processor time {m.Cpu:F1} ms)" : ""))
+                .Select(m => $"launch {m.At,7:F1} ms  {m.Thread,-10} {m.What}" + (m.Cpu >= 0 ? $" (thread's processor time {m.Cpu:F1} ms, {m.Compiled} methods compiled)" : $" ({m.Compiled} methods compiled)"))
                 .ToList();
             // The processor time of all the process's threads so far, against the wall time.
             try { lines.Add($"launch: {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0} ms of processor time in {SinceStartLocked():F0} ms"); }
