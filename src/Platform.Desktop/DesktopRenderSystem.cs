@@ -137,7 +137,7 @@ public sealed class DesktopRenderSystem : EngineSystem
         Scene.Draw(window.Width, window.Height, background);
         LaunchMarks.Mark("3D pass drawn");
         long scene = System.Diagnostics.Stopwatch.GetTimestamp();
-        Ui.Draw(window.Width, window.Height);
+        Ui.Draw(window.Width, window.Height, overClear: Scene.Frame.Camera is null);
         LaunchMarks.Mark("UI pass drawn");
         long ui = System.Diagnostics.Stopwatch.GetTimestamp();
         DesktopDraw2D.ResetClip();

@@ -28,13 +28,24 @@ public sealed class DesktopUiPass : IDisposable
         if (!sources.Contains(source)) sources.Add(source);
     }
 
-    internal void Draw(int width, int height)
+    /// <param name="overClear">
+    /// Nothing but the frame's clear is under the UI (no 3D view was drawn): a backdrop that fills
+    /// the window opaquely is then drawn as the clear itself, the same pixels without a fill of the
+    /// whole window (and, in the first frame, without the graphics driver setting up a way of drawing for it).
+    /// </param>
+    internal void Draw(int width, int height, bool overClear = false)
     {
         items.Clear();
         Font.BeginFrame();
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(items, width, height);
+        int first = 0;
+        if (overClear && items.Count > 0 && FillsWindow(items[0], width, height))
+        {
+            Raylib.ClearBackground(items[0].Color);
+            first = 1;
+        }
         Rectangle? clip = null;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = first; i < items.Count; i++)
         {
             var item = items[i];
             if (!SameClip(item.Clip, clip))
@@ -82,6 +93,11 @@ public sealed class DesktopUiPass : IDisposable
                 break;
         }
     }
+
+    /// <summary>An opaque plain rectangle, unclipped, that covers the whole window.</summary>
+    public static bool FillsWindow(in UiDrawItem item, int width, int height) =>
+        item.Kind == UiDrawKind.Rect && item.Color.A == 255 && item.CornerRadius <= 0 && item.BorderWidth <= 0 && item.Clip is null &&
+        item.Rect.X <= 0 && item.Rect.Y <= 0 && item.Rect.X + item.Rect.Width >= width && item.Rect.Y + item.Rect.Height >= height;
 
     private static bool SameClip(Rectangle? a, Rectangle? b) =>
         a is { } x ? b is { } y && x.X == y.X && x.Y == y.Y && x.Width == y.Width && x.Height == y.Height : b is null;

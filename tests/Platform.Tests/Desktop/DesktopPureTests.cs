@@ -165,4 +165,37 @@ public class DesktopPureTests
         var r = DesktopDraw2D.Intersect(new Rectangle(ax, ay, aw, ah), new Rectangle(bx, by, bw, bh));
         Assert.Equal((x, y, w, h), (r.X, r.Y, r.Width, r.Height));
     }
+
+    // A backdrop drawn as the frame's clear must give the same pixels: only an opaque, plain,
+    // unclipped rectangle over the whole window may be.
+    [Theory]
+    [InlineData("opaque, the whole window", true)]
+    [InlineData("larger than the window", true)]
+    [InlineData("see-through", false)]
+    [InlineData("rounded corners", false)]
+    [InlineData("a border", false)]
+    [InlineData("clipped", false)]
+    [InlineData("short of the right edge", false)]
+    [InlineData("short of the bottom edge", false)]
+    [InlineData("starts inside", false)]
+    [InlineData("a picture", false)]
+    [InlineData("text", false)]
+    public void Only_an_opaque_plain_rectangle_over_the_whole_window_is_drawn_as_the_clear(string what, bool fills)
+    {
+        var item = new UiDrawItem { Kind = UiDrawKind.Rect, Rect = new Rectangle(0, 0, 1280, 720), Color = new Color(17, 24, 39, 255) };
+        switch (what)
+        {
+            case "larger than the window": item.Rect = new Rectangle(-10, -10, 1300, 740); break;
+            case "see-through": item.Color = new Color(17, 24, 39, 254); break;
+            case "rounded corners": item.CornerRadius = 4; break;
+            case "a border": item.BorderWidth = 1; item.BorderColor = Color.White; break;
+            case "clipped": item.Clip = new Rectangle(0, 0, 640, 720); break;
+            case "short of the right edge": item.Rect = new Rectangle(0, 0, 1279, 720); break;
+            case "short of the bottom edge": item.Rect = new Rectangle(0, 0, 1280, 719.5f); break;
+            case "starts inside": item.Rect = new Rectangle(1, 0, 1280, 720); break;
+            case "a picture": item.Kind = UiDrawKind.Image; break;
+            case "text": item.Kind = UiDrawKind.Text; break;
+        }
+        Assert.Equal(fills, OfficeHire.Platform.Desktop.DesktopUiPass.FillsWindow(item, 1280, 720));
+    }
 }
