@@ -290,15 +290,22 @@ internal static partial class Runner
         var bare = new List<double>();
         var other = new List<double>();
         var otherCold = new List<double>();
+        // The game's first picture is its title on the backdrop: a bare program drawing that title
+        // (the same bold font file at the same size) does the same visible work, where the cleared
+        // frame does less. Both yardsticks take turns in the same rounds.
+        var titleFont = TitleFont();
+        var bareTitle = new List<double>();
         for (int r = 0; r < o.Rounds; r++)
         {
-            double g = 0, c = 0, w = 0, og = 0, oc = 0;
+            double g = 0, c = 0, w = 0, og = 0, oc = 0, wt = 0;
             void Run(string dll, bool warm, out double ms) =>
                 RunProcess("dotnet", new[] { dll, "--frames", "1", "--unpaced" }.Concat(warm ? Array.Empty<string>() : new[] { "--no-warm-up" })
                     .Concat(new[] { "--prefs", dir.Fresh(o.Quality) }).Concat(o.GameArgs).ToArray(), "First frame drawn.", out ms);
             void Bare() => RunProcess("dotnet", new[] { paths.Bare, "window" }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out w);
             // The sides take turns at going first, so none always meets the display just after another.
             var turns = new List<Action> { () => Run(paths.Game, true, out g), Bare };
+            if (titleFont is not null)
+                turns.Add(() => RunProcess("dotnet", new[] { paths.Bare, "window", "--title", titleFont }.Concat(BareMsaa(o)).ToArray(), "First frame drawn.", out wt));
             if (o.AndNoWarmUp) turns.Add(() => Run(paths.Game, false, out c));
             if (otherPaths is not null)
             {
@@ -308,6 +315,7 @@ internal static partial class Runner
             for (int t = 0; t < turns.Count; t++) turns[(t + r) % turns.Count]();
             game.Add(g);
             bare.Add(w);
+            if (titleFont is not null) bareTitle.Add(wt);
             if (o.AndNoWarmUp) cold.Add(c);
             if (otherPaths is not null)
             {
@@ -316,7 +324,7 @@ internal static partial class Runner
             }
             Console.WriteLine($"  round {r + 1}: game {g:F0} ms, " + (o.AndNoWarmUp ? $"game with --no-warm-up {c:F0} ms, " : "") +
                               (otherPaths is null ? "" : $"other build {og:F0} ms, " + (o.AndNoWarmUp ? $"other build with --no-warm-up {oc:F0} ms, " : "")) +
-                              $"bare window {w:F0} ms");
+                              $"bare window {w:F0} ms" + (titleFont is null ? "" : $", bare window with the title {wt:F0} ms"));
         }
         // The machine's load drifts from round to round: the ratio within each round, taken side by side, drifts less.
         var paired = game.Zip(bare, (g, w) => g / w).ToList();
@@ -330,7 +338,33 @@ internal static partial class Runner
             Side($"the other build ({o.Against})", other);
             if (o.AndNoWarmUp) Side("the other build with --no-warm-up", otherCold);
         }
+        if (titleFont is null)
+        {
+            Console.WriteLine("  (no bold system font found: the bare program drawing the title was not run)");
+            return 0;
+        }
+        void Titled(string name, List<double> ms) =>
+            Console.WriteLine($"  {name}: {Median(ms):F0} ms = {Median(ms) / Median(bareTitle):F2}x the bare program drawing the title ({Median(bareTitle):F0} ms); " +
+                              $"median of the rounds' own ratios {Median(ms.Zip(bareTitle, (c, w) => c / w).ToList()):F2}x");
+        Titled("game", game);
+        if (o.AndNoWarmUp) Titled("with --no-warm-up", cold);
+        if (otherPaths is not null)
+        {
+            Titled("the other build", other);
+            if (o.AndNoWarmUp) Titled("the other build with --no-warm-up", otherCold);
+        }
         return 0;
+    }
+
+    /// <summary>The bold face the game draws its title in, as the system's font look-up names it; null when there is none.</summary>
+    private static string? TitleFont()
+    {
+        try
+        {
+            var output = RunProcess("fc-match", new[] { "-f", "%{file}", "DejaVu Sans:bold" }, null, out _).Trim();
+            return File.Exists(output) ? output : null;
+        }
+        catch (Exception) { return null; }
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ using System.Numerics;
 using Raylib_cs;
 
 // The yardsticks the benchmarks compare the game with: plain Raylib-cs, none of the game's code.
-//   window [--msaa]               open the game's window, draw one cleared frame, print "First frame drawn.", close
+//   window [--msaa] [--title FONT]  open the game's window, draw one cleared frame (with --title, the game's first
+//                                 picture: "OfficeHire" in the bold font file FONT at 34 px, centred), print
+//                                 "First frame drawn.", close
 //   loop FILE FRAMES [--msaa]     draw a draw list (written by the game's --draw-list) one DrawMesh call per mesh,
 //                                 with Raylib's generated meshes welded and indexed as a careful program would
 //   idle [--paced]                draw cleared frames until the window closes (or the process is ended), unpaced
@@ -13,7 +15,9 @@ using Raylib_cs;
 
 var msaa = args.Contains("--msaa");
 var paced = args.Contains("--paced");
-var rest = args.Where(a => a != "--msaa" && a != "--paced").ToArray();
+int titleAt = Array.IndexOf(args, "--title");
+var titleFont = titleAt >= 0 && titleAt + 1 < args.Length ? args[titleAt + 1] : null;
+var rest = args.Where((a, i) => a != "--msaa" && a != "--paced" && (titleAt < 0 || (i != titleAt && i != titleAt + 1))).ToArray();
 if (rest.Length == 0) return Usage();
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,8 +27,19 @@ switch (rest[0])
     case "window":
         Raylib.InitWindow(1280, 720, "OfficeHire");
         Raylib.SetTargetFPS(0);
+        Font? font = null;
+        if (titleFont is not null)
+        {
+            font = Raylib.LoadFontEx(titleFont, 34, null, 0);
+            Raylib.SetTextureFilter(font.Value.Texture, TextureFilter.Bilinear);
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(17, 24, 39, 255));
+        if (font is { } f)
+        {
+            var size = Raylib.MeasureTextEx(f, "OfficeHire", 34, 0);
+            Raylib.DrawTextEx(f, "OfficeHire", new Vector2(MathF.Round((1280 - size.X) / 2), MathF.Round((720 - size.Y) / 2)), 34, 0, new Color(249, 250, 251, 255));
+        }
         Raylib.EndDrawing();
         Console.Error.WriteLine("[Info] First frame drawn.");
         Raylib.CloseWindow();
@@ -58,7 +73,7 @@ switch (rest[0])
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: OfficeHire.Bare window [--msaa] | loop FILE FRAMES [--msaa] | idle [--paced]");
+    Console.Error.WriteLine("usage: OfficeHire.Bare window [--msaa] [--title FONT] | loop FILE FRAMES [--msaa] | idle [--paced]");
     return 2;
 }
 
