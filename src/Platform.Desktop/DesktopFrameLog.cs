@@ -26,6 +26,9 @@ public sealed class DesktopFrameLog
 
     public int Count => entries.Count;
 
+    /// <summary>A log's first line compiles the list's add over its struct: done once on a throwaway list (see <see cref="DesktopWarmUp"/>).</summary>
+    internal static void WarmUp() => new List<Entry>(1).Add(default);
+
     /// <summary>Starts counting from here (what the first scene's load built and collected is not the first frame's).</summary>
     public void Begin(int rebuildsSoFar)
     {

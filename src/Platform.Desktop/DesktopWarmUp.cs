@@ -11,8 +11,9 @@ namespace OfficeHire.Platform.Desktop;
 /// The library code the window's first frame meets over our own structs and tuples, run once on
 /// throwaway values off the main thread while the window opens, so that frame does not stop to
 /// compile it: the UI's (see <see cref="UIWarmUp"/>), the UI and 3D passes' lists, the window's
-/// look-up of Raylib's input code, the input queue, the font's table of baked sizes and the clip
-/// stack. Nothing of the game or the window is touched.
+/// look-up of Raylib's input code, the input queue and events, the cursor lock's check, the font's
+/// table of baked sizes, the clip stack and the frame log's list. Nothing of the game or the window
+/// is touched.
 /// </summary>
 public static class DesktopWarmUp
 {
@@ -23,6 +24,9 @@ public static class DesktopWarmUp
         UIWarmUp.Use(new List<UiDrawItem>(1), 1);
         UIWarmUp.Use(new List<SceneDrawItem>(1), 1);
         UIWarmUp.Use(new List<SceneLine>(1), 1);
+        UIWarmUp.Use(new List<OfficeHire.Platform.Input.InputEvent>(1), 1);
+        _ = Enum.IsDefined(default(OfficeHire.Platform.Input.CursorLockMode));
+        DesktopFrameLog.WarmUp();
         var set = new HashSet<ulong>();
         for (ulong i = 0; i < 8; i++) set.Add(i);
         _ = Task.FromResult((0UL, 0UL)).Result;

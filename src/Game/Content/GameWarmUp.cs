@@ -103,6 +103,8 @@ public static class GameWarmUp
             var formats = new Dictionary<OfficeHire.Platform.Sdk.Ads.AdFormat, string>();
             foreach (var format in Enum.GetValues<OfficeHire.Platform.Sdk.Ads.AdFormat>()) formats[format] = "";
             foreach (var _ in formats.Values) { }
+            // The test ad units' check that no two formats share one.
+            _ = formats.Values.Distinct().Count() != formats.Count;
             _ = formats.TryGetValue(default, out _) && Enum.IsDefined(default(OfficeHire.Platform.Sdk.Ads.AdFormat));
             var posted = new HashSet<VacancyType>(new List<string> { "" }.Select(_ => VacancyType.Developer));
             posted.UnionWith(Enumerable.Empty<VacancyType>());
@@ -110,11 +112,22 @@ public static class GameWarmUp
             _ = new List<(object, object)>().RemoveAll(_ => false);
             var status = Task.FromResult(default(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
             // Compiled, not called: a continuation would be queued for the main thread.
+            var answer = new[] { typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus).TypeHandle };
             foreach (var method in typeof(OfficeHire.Platform.Core.TaskExtensions).GetMethods())
                 if (method.IsGenericMethodDefinition && method.GetGenericArguments().Length == 1)
-                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle, new[] { typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus).TypeHandle });
+                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle, answer);
             _ = status.Result;
             _ = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode("warm-up");
+            // And what those methods make: the continuation's closure over the answer.
+            const System.Reflection.BindingFlags own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+                System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+            foreach (var nested in typeof(OfficeHire.Platform.Core.TaskExtensions).GetNestedTypes(System.Reflection.BindingFlags.NonPublic))
+            {
+                if (!nested.IsGenericTypeDefinition || nested.GetGenericArguments().Length != 1) continue;
+                var closure = nested.MakeGenericType(typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
+                foreach (var member in closure.GetMethods(own).Cast<System.Reflection.MethodBase>().Concat(closure.GetConstructors(own)))
+                    if (!member.IsAbstract) System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(member.MethodHandle, answer);
+            }
         }
         catch (Exception) { } // only a head start: the first frame compiles what is left
     }
