@@ -118,6 +118,8 @@ public static class GameWarmUp
                     System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(method.MethodHandle, answer);
             _ = status.Result;
             _ = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode("warm-up");
+            // The frame's save at its end: the settings panel's start stores its values.
+            OfficeHire.Platform.Storage.PrefsStore.WarmUpWriter();
             // And what those methods make: the continuation's closure over the answer.
             const System.Reflection.BindingFlags own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
                 System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;

@@ -133,6 +133,21 @@ public sealed class PrefsStore
     /// <summary>A store without a file: Save keeps nothing. For tests and tools.</summary>
     public static PrefsStore InMemory() => new(null);
 
+    /// <summary>
+    /// Writes the file text of a throwaway store holding a value of each kind, touching no file: the
+    /// first save of a process otherwise stops to compile the text writer's library code for them.
+    /// Meant for a warm-up thread.
+    /// </summary>
+    public static void WarmUpWriter()
+    {
+        var store = new PrefsStore(null);
+        store.SetInt("warm-up", 1);
+        store.SetFloat("warm-up float", 0.5f);
+        store.SetFloat("warm-up not a number", float.NaN);
+        store.SetString("warm-up text", "\u00e9\"");
+        lock (store.gate) _ = store.SerializeInPlace();
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!ValidKey(key)) return defaultValue;
