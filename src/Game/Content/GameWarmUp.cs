@@ -9,10 +9,10 @@ namespace OfficeHire.Content;
 /// <summary>
 /// What the game prepares ahead, all started from <see cref="AroundLoad"/>: from the menu's or the
 /// office's load on, so the first day change and the first post of a run do not stop to compile or
-/// synthesise, off the main thread: the engine's and the game's own methods, the library code that
-/// making applicants runs (run on throwaway values: nothing of the game is touched), the game's
-/// sounds, and a throwaway write and read of each saved record; and at the first office load, the
-/// run's first collection. With <see cref="WarmUps.On"/> false none of it happens.
+/// synthesise, off the main thread: the engine's and the game's own methods, the runtime's table of
+/// type checks, the library code that making applicants runs (run on throwaway values: nothing of
+/// the game is touched), the game's sounds, and a throwaway write and read of each saved record;
+/// and at the first office load, the run's first collection. With <see cref="WarmUps.On"/> false none of it happens.
 /// </summary>
 public static class GameWarmUp
 {
@@ -43,7 +43,8 @@ public static class GameWarmUp
         CodeWarmUp.Run("applicants", Applicants),
         CodeWarmUp.Run("sounds", Sounds.MakeAll),
         CodeWarmUp.Run("records", Records),
-        CodeWarmUp.Run("office's first frame", OfficeFirstFrame));
+        CodeWarmUp.Run("office's first frame", OfficeFirstFrame),
+        CodeWarmUp.Run("type checks", TypeChecks));
 
     /// <summary>
     /// The game's types whose code the office's first uses meet in a played frame (the first post,
@@ -117,6 +118,27 @@ public static class GameWarmUp
             _ = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping.Encode("warm-up");
         }
         catch (Exception) { } // only a head start: the first frame compiles what is left
+    }
+
+    /// <summary>
+    /// The runtime answers a type check it cannot settle from the code alone (a component looked up by
+    /// its type, a cast in shared generic code) once per pair of types and keeps the answer in a table
+    /// of its own, which it doubles as new pairs crowd it, up to a fixed size: each doubling is a new
+    /// table of up to some 100 KB, made on whatever frame meets the pair that crowds it. Checking every
+    /// pair of the first uses' types (with their bases and interfaces, all loaded already) crowds it
+    /// to that size here, so no played frame grows it.
+    /// </summary>
+    internal static void TypeChecks()
+    {
+        var types = new HashSet<Type>();
+        foreach (var type in EngineFirstUses.Types.Concat(FirstUses))
+        {
+            for (var t = type; t is not null; t = t.BaseType) types.Add(t);
+            foreach (var i in type.GetInterfaces()) types.Add(i);
+        }
+        foreach (var a in types)
+            foreach (var b in types)
+                _ = a.IsAssignableFrom(b);
     }
 
     /// <summary>
