@@ -117,7 +117,8 @@ public static class SavedRecords
     {
         foreach (var (key, record) in records)
         {
-            Prefs.SetString(key, Json.ToJson(record));
+            // A record written unchanged keeps the text the store holds rather than a copy of it.
+            Prefs.SetString(key, Json.ToJson(record, Prefs.Store.TryPeekString(key, out var stored) ? stored : null));
             Written?.Invoke(key);
         }
         Prefs.Save();
