@@ -259,4 +259,49 @@ public class InterviewFlowTests : OfficeFixture
         Assert.True(animator.GetBool("Sit"));
         Assert.Same(character.CharacterImage, c.InterviewScreen.Portrait.sprite);
     }
+
+    [Fact]
+    public void A_hire_after_an_interview_walks_in_as_their_own_character_and_the_next_interview_leaves_them_seated()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":0,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        c.Vacancies.vacancies = new List<VacancyData> { new(VacancyType.QA, 2) { adPosted = true } };
+        StepPastQueueLoad(Frame);
+        ShowTakeInterviewButton(c);
+        Click(c.Hud.TakeInterviewBtn!);
+        WaitForDialogue(c);
+        SitThroughDialogue(c, Click);
+        var sara = c.Interviews.currentCharacter!;
+        GameObject? hired = null;
+        c.Staff.Spawned += (go, _) => hired = go;
+
+        Click(Rows(c).Single().AcceptBtn!);
+
+        Assert.NotNull(hired);
+        Assert.True(hired!.activeSelf);
+        var fresh = EngineObject.Instantiate(sara.CharacterObject!);
+        var (freshLook, freshName) = (Look(fresh), fresh.name);
+        EngineObject.Destroy(fresh);
+        Assert.Equal(freshName, hired.name);
+        Assert.Equal(freshLook, Look(hired));
+        var animator = hired.GetComponent<OfficeHire.Platform.Animation.Animator>()!;
+        Assert.False(animator.GetBool("Sit"));
+        Assert.True(System.Numerics.Vector3.Distance(c.Office.Seating.StaffSpawn.position, hired.transform.position) < 1f,
+            $"at {hired.transform.position}, the staff door is at {c.Office.Seating.StaffSpawn.position}");
+        Assert.True(Host.RunUntil(() => animator.GetBool("Sit"), 60f, Frame), "the new hire never sat down");
+        var seat = hired.transform.position;
+
+        Click(c.ReviewScreen.NextInterview);
+        CloseAnyAd();
+        WaitForDialogue(c);
+
+        var ali = c.Interviews.CurrentCandidate!;
+        Assert.NotSame(hired, ali);
+        Assert.Equal(Gender.Male, c.Interviews.currentCharacter!.Gender);
+        Assert.True(hired.activeSelf);
+        Assert.True(animator.GetBool("Sit"));
+        Assert.Equal(seat, hired.transform.position);
+        Assert.Equal(freshLook, Look(hired));
+    }
 }

@@ -69,6 +69,19 @@ public class InterviewManager : Component
     }
 
     /// <summary>
+    /// Hands over the office's walking candidate while no interview shows it (for a new member of
+    /// staff to be dressed as), or null. It is then no longer the interviews': the next one makes its own.
+    /// </summary>
+    internal GameObject? GiveUpHiddenCandidate()
+    {
+        if (!IsAlive(keptCandidate) || keptCandidate!.activeSelf) return null;
+        var hidden = keptCandidate;
+        keptCandidate = null;
+        if (currentCandidate == hidden) currentCandidate = null;
+        return hidden;
+    }
+
+    /// <summary>
     /// The walking character for an interview, at the entrance: the kept one dressed as the
     /// character when it can be, otherwise a new one from the character's template (which is kept
     /// from then on).
