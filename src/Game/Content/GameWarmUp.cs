@@ -109,6 +109,8 @@ public static class GameWarmUp
             posted.UnionWith(Enumerable.Empty<VacancyType>());
             _ = new Queue<(bool, int, bool)>().TryDequeue(out _);
             _ = new List<(object, object)>().RemoveAll(_ => false);
+            // The character catalogue's pools are kept by gender: the comparer is made on first use.
+            _ = new Dictionary<Gender, int> { [Gender.Female] = 0 }.ContainsKey(Gender.Male);
             var status = Task.FromResult(default(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
             // Compiled, not called: a continuation would be queued for the main thread.
             foreach (var method in typeof(OfficeHire.Platform.Core.TaskExtensions).GetMethods())
@@ -165,7 +167,7 @@ public static class GameWarmUp
 
     /// <summary>
     /// The first booking or day change saves the calendar inside a frame, and the next day reads it and
-    /// the vacancies and staff back in its load frame: the first write and read of each record's types
+    /// the vacancies and staff back in its load frame (and today's queue a second later): the first write and read of each record's types
     /// cost a few ms there.
     /// </summary>
     private static void Records()
@@ -173,6 +175,9 @@ public static class GameWarmUp
         Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         Json.WarmUp(new VacancyPostManager.VacancyListWrapper { list = { new VacancyData() } });
         Json.WarmUp(new VacancyPostManager.EmployeeListWrapper { list = { new EmployeeData() } });
+        // Read back a second after each office load (today's queue), and at each load (the candidates).
+        Json.WarmUp(new CurrentInterviewHolder.SaveWrapper { completed = { new InterviewResult() }, hired = { new HiredEmployee() } });
+        Json.WarmUp(new InterviewManager.Wrapper { candidates = { new QualifyCandidateData() } });
     }
 
     /// <summary>
