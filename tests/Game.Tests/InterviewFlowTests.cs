@@ -202,10 +202,106 @@ public class InterviewFlowTests : OfficeFixture
         c.ReviewScreen.NextInterview.onClick.Invoke();
         Host.Step(Frame);
 
-        Assert.True(first.IsDestroyed);
+        // The same walking character, dressed as the new one.
+        Assert.Same(first, c.Interviews.CurrentCandidate);
+        Assert.Null(first.transform.Find("Hips/Spine/Neck/HairLong") is { } hair && hair.gameObject.activeInHierarchy ? hair : null);
         Assert.False(c.ReviewScreen.Panel.activeSelf);
         Assert.Equal(Gender.Male, c.Interviews.currentCharacter!.Gender);
         Assert.True(c.Interviews.CurrentCandidate!.activeSelf);
         Assert.Equal("Ali", c.Queue.GetCurrentInterview()?.CandidateName);
+    }
+
+    /// <summary>What a character shows: each visible piece's name, shape, size, colour and place on its joint.</summary>
+    private static string[] Look(GameObject root) =>
+        root.GetComponentsInChildren<OfficeHire.Platform.Animation.RigPart>()
+            .Select(p => $"{p.name} {p.primitive} {p.size} {p.color} {p.transform.localPosition}").ToArray();
+
+    [Theory]
+    [InlineData(Gender.Female, Gender.Male)]
+    [InlineData(Gender.Male, Gender.Female)]
+    [InlineData(Gender.Female, Gender.Female)]
+    public void The_next_candidate_walks_in_from_the_door_looking_and_moving_as_a_fresh_one_of_their_own_character(Gender first, Gender second)
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":" + (int)first +
+                   "},{\"CandidateName\":\"Ali\",\"Vacancy\":3,\"gender\":" + (int)second + "}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        StepPastQueueLoad(Frame);
+        ShowTakeInterviewButton(c);
+        Click(c.Hud.TakeInterviewBtn!);
+        WaitForDialogue(c);
+        SitThroughDialogue(c, Click);
+        var seated = c.Interviews.CurrentCandidate!;
+        Assert.True(seated.GetComponent<OfficeHire.Platform.Animation.Animator>()!.GetBool("Sit"));
+
+        Click(c.ReviewScreen.NextInterview);
+        CloseAnyAd();
+
+        var candidate = c.Interviews.CurrentCandidate!;
+        var character = c.Interviews.currentCharacter!;
+        Assert.Equal(second, character.Gender);
+        var fresh = EngineObject.Instantiate(character.CharacterObject!);
+        var (freshLook, freshName) = (Look(fresh), fresh.name);
+        EngineObject.Destroy(fresh);
+        Host.Step(Frame);
+        Assert.Equal(freshName, candidate.name);
+        Assert.Equal(freshLook, Look(candidate));
+        // Walking in from the door, not sitting where the last one sat.
+        var animator = candidate.GetComponent<OfficeHire.Platform.Animation.Animator>()!;
+        Assert.False(animator.GetBool("Sit"));
+        Assert.True(animator.GetBool("Walk"));
+        Assert.True(animator.sitWeight < 0.2f, $"sit weight {animator.sitWeight}");
+        Assert.True(System.Numerics.Vector3.Distance(OfficeSeating.CandidateSpawn, candidate.transform.position) < 1f,
+            $"at {candidate.transform.position}, the door is at {OfficeSeating.CandidateSpawn}");
+
+        WaitForDialogue(c);
+        Assert.Equal(OfficeSeating.InterviewChairSeat, candidate.transform.position);
+        Assert.True(animator.GetBool("Sit"));
+        Assert.Same(character.CharacterImage, c.InterviewScreen.Portrait.sprite);
+    }
+
+    [Fact]
+    public void A_hire_after_an_interview_walks_in_as_their_own_character_and_the_next_interview_leaves_them_seated()
+    {
+        var days = "{\"day\":1,\"interviews\":[{\"CandidateName\":\"Sara\",\"Vacancy\":3,\"gender\":1},{\"CandidateName\":\"Ali\",\"Vacancy\":0,\"gender\":0}]}";
+        Prefs.SetString("CalendarSave", "{\"days\":[" + days + "],\"currentDay\":1}");
+        var c = LoadOffice();
+        c.Vacancies.vacancies = new List<VacancyData> { new(VacancyType.QA, 2) { adPosted = true } };
+        StepPastQueueLoad(Frame);
+        ShowTakeInterviewButton(c);
+        Click(c.Hud.TakeInterviewBtn!);
+        WaitForDialogue(c);
+        SitThroughDialogue(c, Click);
+        var sara = c.Interviews.currentCharacter!;
+        GameObject? hired = null;
+        c.Staff.Spawned += (go, _) => hired = go;
+
+        Click(Rows(c).Single().AcceptBtn!);
+
+        Assert.NotNull(hired);
+        Assert.True(hired!.activeSelf);
+        var fresh = EngineObject.Instantiate(sara.CharacterObject!);
+        var (freshLook, freshName) = (Look(fresh), fresh.name);
+        EngineObject.Destroy(fresh);
+        Assert.Equal(freshName, hired.name);
+        Assert.Equal(freshLook, Look(hired));
+        var animator = hired.GetComponent<OfficeHire.Platform.Animation.Animator>()!;
+        Assert.False(animator.GetBool("Sit"));
+        Assert.True(System.Numerics.Vector3.Distance(c.Office.Seating.StaffSpawn.position, hired.transform.position) < 1f,
+            $"at {hired.transform.position}, the staff door is at {c.Office.Seating.StaffSpawn.position}");
+        Assert.True(Host.RunUntil(() => animator.GetBool("Sit"), 60f, Frame), "the new hire never sat down");
+        var seat = hired.transform.position;
+
+        Click(c.ReviewScreen.NextInterview);
+        CloseAnyAd();
+        WaitForDialogue(c);
+
+        var ali = c.Interviews.CurrentCandidate!;
+        Assert.NotSame(hired, ali);
+        Assert.Equal(Gender.Male, c.Interviews.currentCharacter!.Gender);
+        Assert.True(hired.activeSelf);
+        Assert.True(animator.GetBool("Sit"));
+        Assert.Equal(seat, hired.transform.position);
+        Assert.Equal(freshLook, Look(hired));
     }
 }

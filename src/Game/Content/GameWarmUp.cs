@@ -9,10 +9,10 @@ namespace OfficeHire.Content;
 /// <summary>
 /// What the game prepares ahead, all started from <see cref="AroundLoad"/>: from the menu's or the
 /// office's load on, so the first day change and the first post of a run do not stop to compile or
-/// synthesise, off the main thread: the engine's and the game's own methods, the library code that
-/// making applicants runs (run on throwaway values: nothing of the game is touched), the game's
-/// sounds, and a throwaway write and read of each saved record; and at the first office load, the
-/// run's first collection. With <see cref="WarmUps.On"/> false none of it happens.
+/// synthesise, off the main thread: the engine's and the game's own methods, the runtime's table of
+/// type checks, the library code that making applicants runs (run on throwaway values: nothing of
+/// the game is touched), the game's sounds, and a throwaway write and read of each saved record;
+/// and at the first office load, the run's first collection. With <see cref="WarmUps.On"/> false none of it happens.
 /// </summary>
 public static class GameWarmUp
 {
@@ -43,7 +43,8 @@ public static class GameWarmUp
         CodeWarmUp.Run("applicants", Applicants),
         CodeWarmUp.Run("sounds", Sounds.MakeAll),
         CodeWarmUp.Run("records", Records),
-        CodeWarmUp.Run("office's first frame", OfficeFirstFrame));
+        CodeWarmUp.Run("office's first frame", OfficeFirstFrame),
+        CodeWarmUp.Run("type checks", TypeChecks));
 
     /// <summary>
     /// The game's types whose code the office's first uses meet in a played frame (the first post,
@@ -110,6 +111,8 @@ public static class GameWarmUp
             posted.UnionWith(Enumerable.Empty<VacancyType>());
             _ = new Queue<(bool, int, bool)>().TryDequeue(out _);
             _ = new List<(object, object)>().RemoveAll(_ => false);
+            // The character catalogue's pools are kept by gender: the comparer is made on first use.
+            _ = new Dictionary<Gender, int> { [Gender.Female] = 0 }.ContainsKey(Gender.Male);
             var status = Task.FromResult(default(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus));
             // Compiled, not called: a continuation would be queued for the main thread.
             var answer = new[] { typeof(OfficeHire.Platform.Sdk.RemoteConfig.DependencyStatus).TypeHandle };
@@ -132,6 +135,27 @@ public static class GameWarmUp
             }
         }
         catch (Exception) { } // only a head start: the first frame compiles what is left
+    }
+
+    /// <summary>
+    /// The runtime answers a type check it cannot settle from the code alone (a component looked up by
+    /// its type, a cast in shared generic code) once per pair of types and keeps the answer in a table
+    /// of its own, which it doubles as new pairs crowd it, up to a fixed size: each doubling is a new
+    /// table of up to some 100 KB, made on whatever frame meets the pair that crowds it. Checking every
+    /// pair of the first uses' types (with their bases and interfaces, all loaded already) crowds it
+    /// to that size here, so no played frame grows it.
+    /// </summary>
+    internal static void TypeChecks()
+    {
+        var types = new HashSet<Type>();
+        foreach (var type in EngineFirstUses.Types.Concat(FirstUses))
+        {
+            for (var t = type; t is not null; t = t.BaseType) types.Add(t);
+            foreach (var i in type.GetInterfaces()) types.Add(i);
+        }
+        foreach (var a in types)
+            foreach (var b in types)
+                _ = a.IsAssignableFrom(b);
     }
 
     /// <summary>
@@ -158,7 +182,7 @@ public static class GameWarmUp
 
     /// <summary>
     /// The first booking or day change saves the calendar inside a frame, and the next day reads it and
-    /// the vacancies and staff back in its load frame: the first write and read of each record's types
+    /// the vacancies and staff back in its load frame (and today's queue a second later): the first write and read of each record's types
     /// cost a few ms there.
     /// </summary>
     private static void Records()
@@ -166,6 +190,9 @@ public static class GameWarmUp
         Json.WarmUp(new CalendarSaveData(new Dictionary<int, List<InterviewData>> { [1] = new() { new InterviewData() } }, 1));
         Json.WarmUp(new VacancyPostManager.VacancyListWrapper { list = { new VacancyData() } });
         Json.WarmUp(new VacancyPostManager.EmployeeListWrapper { list = { new EmployeeData() } });
+        // Read back a second after each office load (today's queue), and at each load (the candidates).
+        Json.WarmUp(new CurrentInterviewHolder.SaveWrapper { completed = { new InterviewResult() }, hired = { new HiredEmployee() } });
+        Json.WarmUp(new InterviewManager.Wrapper { candidates = { new QualifyCandidateData() } });
     }
 
     /// <summary>

@@ -221,6 +221,7 @@ public static class GameplayScene
 
         c.Chairs.officeChairsPos = seating.ChairGroups;
         c.Staff.characterGenerateManager = c.Characters;
+        c.Staff.interviews = m;
         c.Staff.officeChairPosManager = c.Chairs;
         c.Staff.CandidateSpawnPos = seating.StaffSpawn;
     }

@@ -13,4 +13,6 @@ public sealed class GameCharacter
     public Gender Gender;
     public Sprite? CharacterImage;
     public Template? CharacterObject;
+    /// <summary>Dresses a walking character made from any template of the catalogue as this one (see <c>CharacterTemplates.Dress</c>).</summary>
+    public Action<GameObject>? Dress;
 }

@@ -18,6 +18,8 @@ public class HiredCandidateManager : Component
     public const float SpawnInterval = 0.5f;
 
     public CharacterGenerateManager? characterGenerateManager;
+    /// <summary>Where a new hire's walking character comes from when the interviews have one hidden.</summary>
+    public InterviewManager? interviews;
     public OfficeChairPosManager? officeChairPosManager;
     public Transform? CandidateSpawnPos;
     public List<HiredCandidateData> HiredCandidates = new();
@@ -48,7 +50,7 @@ public class HiredCandidateManager : Component
     {
         HiredCandidates.Add(record);
         SaveCandidates();
-        GenerateCandidate(record);
+        GenerateCandidate(record, newHire: true);
         Log.Error("Generate candidate and set to position");
     }
 
@@ -96,7 +98,7 @@ public class HiredCandidateManager : Component
         }
     }
 
-    private void GenerateCandidate(HiredCandidateData record)
+    private void GenerateCandidate(HiredCandidateData record, bool newHire = false)
     {
         var entry = IsAlive(characterGenerateManager) ? characterGenerateManager!.GetCharacterById(record.CharacterId) : null;
         // A character the catalogue no longer has: the member stays on the books, just not on the floor.
@@ -107,7 +109,11 @@ public class HiredCandidateManager : Component
         }
         var at = CandidateSpawnPos?.position ?? System.Numerics.Vector3.Zero;
         var turn = CandidateSpawnPos?.rotation ?? System.Numerics.Quaternion.Identity;
-        var go = Instantiate(entry.CharacterObject, at, turn);
+        // A new hire has just been interviewed: the candidate who walked in, hidden since, is dressed
+        // as them rather than a character made anew.
+        var go = newHire && entry.Dress is { } dress && IsAlive(interviews) && interviews!.GiveUpHiddenCandidate() is { } hidden
+            ? Dressed(hidden, dress, at, turn)
+            : Instantiate(entry.CharacterObject, at, turn);
         var walker = go.GetComponent<AICharacter>();
         var chair = IsAlive(officeChairPosManager) ? officeChairPosManager!.GetFreeChairPos(record.VacancyType) : null;
         Spawned?.Invoke(go, record);
@@ -116,5 +122,14 @@ public class HiredCandidateManager : Component
         {
             if (IsAlive(walker.animator)) walker.animator!.SetBool(Animator.SitParameter, true);
         });
+    }
+
+    private static GameObject Dressed(GameObject walker, Action<GameObject> dress, System.Numerics.Vector3 at, System.Numerics.Quaternion turn)
+    {
+        dress(walker);
+        walker.transform.position = at;
+        walker.transform.rotation = turn;
+        walker.SetActive(true);
+        return walker;
     }
 }

@@ -28,6 +28,9 @@ public class InterviewManager : Component
     public Transform? InterviewCamera;
     public InterviewUI? uiPanel;
     private GameObject? currentCandidate;
+    // The office's one walking candidate: made with the office, hidden, and dressed as each
+    // interview's character in turn rather than made anew for each.
+    private GameObject? keptCandidate;
     public List<QualifyCandidateData> savedCandidates = new();
 
     [Serializable]
@@ -50,6 +53,52 @@ public class InterviewManager : Component
     {
         LoadCandidates();
         if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.UpdateUI(savedCandidates, false);
+        MakeKeptCandidate();
+    }
+
+    private void MakeKeptCandidate()
+    {
+        if (!IsAlive(characterManager)) return;
+        foreach (var c in characterManager!.gameCharacters)
+        {
+            if (c?.CharacterObject is null || c.Dress is null) continue;
+            keptCandidate = Instantiate(c.CharacterObject, spawnPoint?.position ?? System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            keptCandidate.SetActive(false);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Hands over the office's walking candidate while no interview shows it (for a new member of
+    /// staff to be dressed as), or null. It is then no longer the interviews': the next one makes its own.
+    /// </summary>
+    internal GameObject? GiveUpHiddenCandidate()
+    {
+        if (!IsAlive(keptCandidate) || keptCandidate!.activeSelf) return null;
+        var hidden = keptCandidate;
+        keptCandidate = null;
+        if (currentCandidate == hidden) currentCandidate = null;
+        return hidden;
+    }
+
+    /// <summary>
+    /// The walking character for an interview, at the entrance: the kept one dressed as the
+    /// character when it can be, otherwise a new one from the character's template (which is kept
+    /// from then on).
+    /// </summary>
+    private GameObject CandidateObject(GameCharacter character, System.Numerics.Vector3 at)
+    {
+        if (IsAlive(keptCandidate) && character.Dress is { } dress && keptCandidate!.GetComponent<AICharacter>() is not null)
+        {
+            keptCandidate.SetActive(false);
+            dress(keptCandidate);
+            keptCandidate.transform.position = at;
+            keptCandidate.transform.rotation = System.Numerics.Quaternion.Identity;
+            return keptCandidate;
+        }
+        if (IsAlive(keptCandidate)) Destroy(keptCandidate);
+        keptCandidate = Instantiate(character.CharacterObject!, at, System.Numerics.Quaternion.Identity);
+        return keptCandidate;
     }
 
     public void TakeInterview()
@@ -80,10 +129,9 @@ public class InterviewManager : Component
         SetActive(InterviewCamera?.gameObject, true);
         if (IsAlive(completedInterviewPanel)) completedInterviewPanel!.RefreshReviewButton();
 
-        if (IsAlive(currentCandidate)) Destroy(currentCandidate);
+        if (IsAlive(currentCandidate) && currentCandidate != keptCandidate) Destroy(currentCandidate);
         currentCharacter = character;
-        var at = spawnPoint?.position ?? System.Numerics.Vector3.Zero;
-        currentCandidate = Instantiate(character.CharacterObject, at, System.Numerics.Quaternion.Identity);
+        currentCandidate = CandidateObject(character, spawnPoint?.position ?? System.Numerics.Vector3.Zero);
         var candidate = currentCandidate.GetComponent<AICharacter>();
         currentCandidate.SetActive(true);
         if (candidate is null)

@@ -45,14 +45,21 @@ public class NameGenerator : Component
         femaleQueue.Clear();
     }
 
+    // The table's copy a cycle is shuffled in, kept for the next cycle.
+    private static readonly List<string> shuffled = new();
+
     private static void RefillQueue(List<string> sourceList, Queue<string> targetQueue)
     {
-        var copy = new List<string>(sourceList);
+        var copy = shuffled;
+        copy.Clear();
+        copy.AddRange(sourceList);
         for (int i = copy.Count - 1; i >= 1; i--)
         {
             int j = Rng.Range(0, i + 1);
             (copy[i], copy[j]) = (copy[j], copy[i]);
         }
+        targetQueue.EnsureCapacity(copy.Count);
         foreach (var name in copy) targetQueue.Enqueue(name);
+        copy.Clear();
     }
 }

@@ -110,17 +110,24 @@ public static class SavedRecords
     }
 
     /// <summary>Stores the record's JSON under the key, then asks the store to save.</summary>
-    public static void Store(string key, object record) => Store((key, record));
+    public static void Store(string key, object record)
+    {
+        Write(key, record);
+        Prefs.Save();
+    }
 
     /// <summary>Stores each record's JSON under its key, in order, then asks the store to save once.</summary>
     public static void Store(params (string Key, object Record)[] records)
     {
-        foreach (var (key, record) in records)
-        {
-            Prefs.SetString(key, Json.ToJson(record));
-            Written?.Invoke(key);
-        }
+        foreach (var (key, record) in records) Write(key, record);
         Prefs.Save();
+    }
+
+    private static void Write(string key, object record)
+    {
+        // A record written unchanged keeps the text the store holds rather than a copy of it.
+        Prefs.SetString(key, Json.ToJson(record, Prefs.Store.TryPeekString(key, out var stored) ? stored : null));
+        Written?.Invoke(key);
     }
 
     /// <summary>An integer preference, written without a save.</summary>

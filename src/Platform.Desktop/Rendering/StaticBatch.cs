@@ -40,6 +40,9 @@ public sealed class MergeTracker
 
     private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
+    // Entries of shapes forgotten, for the next new shapes: characters come and go (a candidate
+    // walks in, the player's own figure hides in an interview) and each would make its shapes' anew.
+    private readonly Stack<Entry> spare = new();
     private readonly HashSet<int> dirty = new();
     private bool changed;
     private int stamp;
@@ -64,7 +67,9 @@ public sealed class MergeTracker
         if (key is null) return false;
         if (!entries.TryGetValue(key, out var e))
         {
-            e = new Entry { Shape = shape, World = world, Color = color, Glow = glow, Stamp = stamp, Cell = CellOf(world), Needed = staysPut ? 0 : StableFrames };
+            e = spare.TryPop(out var kept) ? kept : new Entry();
+            (e.Shape, e.World, e.Color, e.Glow, e.Stamp, e.Cell, e.Needed, e.Stable, e.Merged) =
+                (shape, world, color, glow, stamp, CellOf(world), staysPut ? 0 : StableFrames, 0, false);
             entries.Add(key, e);
             seen++;
             if (e.Needed > 0 || color.A != 255) return false;
@@ -129,6 +134,7 @@ public sealed class MergeTracker
                 var e = entries[key];
                 if (e.Merged) { MergedCount--; changed = true; dirty.Add(e.Cell); }
                 entries.Remove(key);
+                spare.Push(e);
             }
             gone.Clear();
         }

@@ -56,6 +56,14 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => name is not null && bools.TryGetValue(name, out var v) && v;
 
+    /// <summary>Back to how a new animator starts: no parameter set, standing idle, the walk at its start.</summary>
+    public void ResetState()
+    {
+        bools.Clear();
+        (idleWeight, walkWeight, sitWeight, walkPhase) = (1f, 0f, 0f, 0f);
+        pose = default;
+    }
+
     protected internal override void Awake() => rig ??= GetComponentInChildren<HumanoidRig>(true);
 
     protected internal override void LateUpdate()

@@ -5,12 +5,29 @@ namespace OfficeHire.Platform.Core;
 /// <summary>A running routine. Yield one from another routine to wait until it ends.</summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine started, and the routines it waits inside (yielded to), innermost last: made only
+    // when it first yields to one, which most routines never do.
+    private IEnumerator? started;
+    private Stack<IEnumerator>? inner;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Push(routine);
+        started = routine;
+    }
+
+    /// <summary>How many routines are running in this one: the started one and those it waits inside.</summary>
+    internal int Depth => (started is null ? 0 : 1) + (inner?.Count ?? 0);
+
+    /// <summary>The innermost routine running (the started one when it waits inside none).</summary>
+    internal IEnumerator Innermost => inner is { Count: > 0 } waits ? waits.Peek() : started!;
+
+    internal void Enter(IEnumerator routine) => (inner ??= new Stack<IEnumerator>()).Push(routine);
+
+    internal void Leave()
+    {
+        if (inner is { Count: > 0 } waits) waits.Pop();
+        else started = null;
     }
 
     public Component Owner { get; }
@@ -24,7 +41,8 @@ public sealed class Coroutine
     internal void Stop()
     {
         IsDone = true;
-        Stack.Clear();
+        started = null;
+        inner?.Clear();
     }
 }
 

@@ -18,9 +18,9 @@ public sealed class DelayedCalls
 
     private sealed class Call
     {
-        public required Component Target;
-        public required string Method;
-        public required Action<Component> Run;
+        public Component Target = null!;
+        public string Method = "";
+        public Action<Component> Run = null!;
         /// <summary>Due time in whole microseconds, so equal sums of delays compare equal.</summary>
         public long Due;
         public float Repeat;
@@ -39,15 +39,33 @@ public sealed class DelayedCalls
             Log.Error($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        pending.Add(new Call
+        var call = spare.TryPop(out var kept) ? kept : new Call();
+        (call.Target, call.Method, call.Run, call.Due, call.Repeat, call.Seq, call.Cancelled) =
+            (target, methodName, run, Ticks(engine.Time.time) + Ticks(Math.Max(0f, delay)), repeat, sequence++, false);
+        pending.Add(call);
+    }
+
+    // Calls done with, for the next ones asked for (an ad's reload asks for several at every show).
+    // Only calls no list refers to any more go here: while the due calls run, a cancelled one is
+    // left for the end of the run, since the run still walks over it.
+    private readonly Stack<Call> spare = new();
+    private bool running;
+
+    /// <summary>Takes the cancelled calls out of the pending ones, keeping their objects for reuse when nothing else holds them.</summary>
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < pending.Count; i++)
         {
-            Target = target,
-            Method = methodName,
-            Run = run,
-            Due = Ticks(engine.Time.time) + Ticks(Math.Max(0f, delay)),
-            Repeat = repeat,
-            Seq = sequence++,
-        });
+            var c = pending[i];
+            if (!c.Cancelled) pending[kept++] = c;
+            else if (!running)
+            {
+                (c.Target, c.Run) = (null!, null!);
+                spare.Push(c);
+            }
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     private static long Ticks(double seconds) => (long)Math.Round(seconds * 1_000_000.0);
@@ -103,7 +121,7 @@ public sealed class DelayedCalls
     {
         foreach (var c in pending)
             if (c.Target == target && (methodName is null || c.Method == methodName)) c.Cancelled = true;
-        pending.RemoveAll(static c => c.Cancelled);
+        RemoveCancelled();
     }
 
     internal bool IsPending(Component target, string? methodName)
@@ -133,6 +151,7 @@ public sealed class DelayedCalls
             if (c.Due <= now) due.Add(c);
         if (due.Count == 0) return;
         due.Sort(DueOrder);
+        running = true;
         try
         {
             foreach (var c in due)
@@ -155,8 +174,12 @@ public sealed class DelayedCalls
                 }
             }
         }
-        finally { due.Clear(); }
-        pending.RemoveAll(static c => c.Cancelled);
+        finally
+        {
+            due.Clear();
+            running = false;
+        }
+        RemoveCancelled();
     }
 
     internal void Clear() => pending.Clear();

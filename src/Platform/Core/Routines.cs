@@ -116,8 +116,8 @@ public sealed class Routines
     {
         while (!co.IsDone)
         {
-            if (co.Stack.Count == 0) { Finish(co); return; }
-            var top = co.Stack.Peek();
+            if (co.Depth == 0) { Finish(co); return; }
+            var top = co.Innermost;
             bool more;
             try
             {
@@ -132,14 +132,14 @@ public sealed class Routines
             if (co.IsDone) return; // stopped from inside its own step
             if (!more)
             {
-                co.Stack.Pop();
-                if (co.Stack.Count == 0) { Finish(co); return; }
+                co.Leave();
+                if (co.Depth == 0) { Finish(co); return; }
                 continue; // the parent routine goes on at once
             }
             var current = top.Current;
             if (current is IEnumerator nested)
             {
-                co.Stack.Push(nested);
+                co.Enter(nested);
                 continue;
             }
             co.Wait = current;

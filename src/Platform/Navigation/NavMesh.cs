@@ -73,6 +73,11 @@ public sealed class NavMesh
         visited = new int[walkable.Length];
         closedStamp = new int[walkable.Length];
         walkableCellCount = walkable.Count(w => w);
+        // The searches' scratch is made big enough here for a walk across the whole floor, so the
+        // first long walk of a day (a candidate coming in, a new hire going to a seat) does not grow it.
+        open.EnsureCapacity(Math.Min(walkableCellCount, 8 * (width + depth)));
+        cellPath.EnsureCapacity(Math.Min(walkableCellCount, 2 * (width + depth)));
+        points.EnsureCapacity(Math.Min(walkableCellCount, 2 * (width + depth)));
     }
 
     public float cellSize { get; }

@@ -20,7 +20,13 @@ public static class Json
     private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = JsonWriter.MaxDepth };
 
     /// <summary>The compact JSON of a record; "{}" (and the fault reported) when it cannot be written.</summary>
-    public static string ToJson(object record)
+    public static string ToJson(object record) => ToJson(record, null);
+
+    /// <summary>
+    /// As <see cref="ToJson(object)"/>, giving back <paramref name="stored"/> itself when the record's
+    /// JSON is that very text, so a record saved again unchanged makes no new copy of its text.
+    /// </summary>
+    public static string ToJson(object record, string? stored)
     {
         if (record is null)
         {
@@ -29,7 +35,7 @@ public static class Json
         }
         try
         {
-            return JsonWriter.Write(record);
+            return JsonWriter.Write(record, stored);
         }
         catch (Exception e)
         {

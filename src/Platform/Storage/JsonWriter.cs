@@ -25,7 +25,8 @@ internal sealed class JsonWriter
 
     private JsonWriter(StringBuilder text) => this.text = text;
 
-    public static string Write(object value)
+    /// <param name="same">A text to give back instead of a new one when the JSON is exactly that.</param>
+    public static string Write(object value, string? same = null)
     {
         var builder = spare ?? new StringBuilder(256);
         spare = null;
@@ -33,7 +34,7 @@ internal sealed class JsonWriter
         {
             var writer = new JsonWriter(builder);
             writer.WriteValue(value, value.GetType(), 0);
-            return builder.ToString();
+            return same is not null && builder.Equals(same.AsSpan()) ? same : builder.ToString();
         }
         finally
         {

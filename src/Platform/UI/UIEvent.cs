@@ -42,7 +42,26 @@ public sealed class UIEvent
 
     public void Invoke()
     {
-        foreach (var l in persistent.ToArray()) UIEventCalls.Call(l);
-        foreach (var l in runtime.ToArray()) UIEventCalls.Call(l);
+        Call(persistent);
+        Call(runtime);
+    }
+
+    // The listeners as they stand when the event fires: one added or removed by a listener takes
+    // effect from the next invoke. The copy is a pooled array, so a press makes no garbage.
+    private static void Call(List<Action> listeners)
+    {
+        int count = listeners.Count;
+        if (count == 0) return;
+        var calls = System.Buffers.ArrayPool<Action>.Shared.Rent(count);
+        try
+        {
+            listeners.CopyTo(calls);
+            for (int i = 0; i < count; i++) UIEventCalls.Call(calls[i]);
+        }
+        finally
+        {
+            Array.Clear(calls, 0, count);
+            System.Buffers.ArrayPool<Action>.Shared.Return(calls);
+        }
     }
 }

@@ -13,7 +13,9 @@ internal sealed class UIFrame
 {
     internal readonly record struct Entry(Graphic graphic, Rect rect, Vector2 scale, float groupAlpha, Rect? clip, bool raycast);
 
-    public readonly List<Entry> entries = new();
+    // Room for the busiest screens' graphics (the vacancy panel's cards over the office's HUD) from
+    // the start, so the first opening of one does not grow the list.
+    public readonly List<Entry> entries = new(512);
 
     /// <summary>
     /// A scroll view's viewport as drawn: its area on screen (within any clip around it), and the

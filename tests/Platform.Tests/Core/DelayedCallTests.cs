@@ -148,6 +148,39 @@ public class DelayedCallTests : EngineFixture
         Assert.DoesNotContain("Ping", Of("victim"));
     }
 
+    public sealed class Juggler : Component
+    {
+        public readonly List<string> Calls = new();
+        public void First()
+        {
+            Calls.Add("First");
+            CancelInvoke("Second");
+            Invoke("Third", 0.1f);
+        }
+        public void Second() => Calls.Add("Second");
+        public void Third() => Calls.Add("Third");
+        public void Fourth() => Calls.Add("Fourth");
+    }
+
+    [Fact]
+    public void CallsCancelledOrAskedForByARunningCallAndCallsAskedForLaterEachRunAsAsked()
+    {
+        var juggler = Make("j").AddComponent<Juggler>();
+        juggler.Invoke("First", 0.1f);
+        juggler.Invoke("Second", 0.1f); // due with First, and cancelled by it before its turn
+        Host.Step(0.15f);
+        Assert.Equal(new[] { "First" }, juggler.Calls);
+
+        juggler.Invoke("Fourth", 0.3f);
+        Host.Step(0.15f);
+        Assert.Equal(new[] { "First", "Third" }, juggler.Calls);
+        Assert.False(juggler.IsInvoking("Second"));
+        Assert.True(juggler.IsInvoking("Fourth"));
+        Host.Step(0.2f);
+        Assert.Equal(new[] { "First", "Third", "Fourth" }, juggler.Calls);
+        Assert.False(juggler.IsInvoking());
+    }
+
     public sealed class Killer : Component
     {
         public Component? Target;

@@ -82,6 +82,27 @@ public sealed class MergeTrackerTests
         Assert.Equal(There, tracker.Merged().Single().World);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_new_shape_after_others_have_gone_starts_afresh(bool goneWhileMerged)
+    {
+        var tracker = new MergeTracker();
+        object desk = new(), chair = new(), lamp = new();
+        Frames(tracker, MergeTracker.StableFrames + 1, (desk, Here, Oak), (chair, Here, Oak));
+        // Left merged, or moved out of the merged mesh first (then waiting the longer while to come back).
+        if (!goneWhileMerged) Frames(tracker, 1, (desk, There, Oak), (chair, There, Oak));
+        Frames(tracker, 1);
+        Assert.Equal(0, tracker.MergedCount);
+
+        Assert.False(Frames(tracker, 1, (lamp, There, Oak)).Merged[0]);
+        Assert.False(Frames(tracker, MergeTracker.StableFrames - 1, (lamp, There, Oak)).Merged[0]);
+        var (merged, changed) = Frames(tracker, 1, (lamp, There, Oak));
+        Assert.True(merged[0]);
+        Assert.True(changed);
+        Assert.Equal(There, tracker.Merged().Single().World);
+    }
+
     [Fact]
     public void Shapes_without_a_key_or_offered_twice_in_a_frame_are_drawn_on_their_own()
     {

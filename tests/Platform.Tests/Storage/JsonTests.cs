@@ -313,6 +313,21 @@ public sealed class JsonTests
         Assert.Equal(value ?? "", Json.FromJson<Note>(json)!.text);
     }
 
+    [Theory]
+    [InlineData("abc", """{"text":"abc"}""", true)]
+    [InlineData("abc", """{"text":"abd"}""", false)]
+    [InlineData("abc", """{"text":"ab"}""", false)]
+    [InlineData("abc", """{"text":"abc"} """, false)]
+    [InlineData("abc", "", false)]
+    [InlineData("abc", null, false)]
+    public void ARecordWrittenAsTheStoredTextGivesThatTextBackAndAnyOtherWritesItsOwn(string value, string? stored, bool same)
+    {
+        var json = Json.ToJson(new Note { text = value }, stored);
+
+        Assert.Equal("""{"text":"abc"}""", json);
+        Assert.Equal(same, ReferenceEquals(stored, json));
+    }
+
     public sealed class Numbers
     {
         public float single;

@@ -62,4 +62,28 @@ public class UIEventTests
         e.Invoke();
         Assert.Equal(1, inner);
     }
+
+    [Fact]
+    public void A_listener_that_removes_another_or_invokes_again_leaves_the_running_invoke_as_it_started()
+    {
+        var e = new UIEvent();
+        var calls = new List<string>();
+        Action second = () => calls.Add("second");
+        int depth = 0;
+        e.AddListener(() =>
+        {
+            calls.Add("first" + depth);
+            if (depth++ > 0) return;
+            e.Invoke(); // a press handled inside a press: runs everything once more, within
+            e.RemoveListener(second);
+        });
+        e.AddListener(second);
+        e.AddListener(() => calls.Add("third"));
+        e.Invoke();
+        Assert.Equal(new[] { "first0", "first1", "second", "third", "second", "third" }, calls);
+        calls.Clear();
+        depth = 1;
+        e.Invoke();
+        Assert.Equal(new[] { "first1", "third" }, calls);
+    }
 }

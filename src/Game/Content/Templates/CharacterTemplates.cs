@@ -58,7 +58,29 @@ public static class CharacterTemplates
             Gender = look.Gender,
             CharacterImage = Portrait(look.Name, appearance),
             CharacterObject = Character(look.Name, appearance),
+            Dress = root => Dress(root, look.Name, appearance),
         };
+    }
+
+    /// <summary>
+    /// Turns a walking character made from any template of the catalogue into this look, standing
+    /// as one fresh from its own template stands: its name, build and colours, at rest, with no walk
+    /// and no path. Where it stands is the caller's to set.
+    /// </summary>
+    public static void Dress(GameObject root, string name, CharacterAppearance appearance)
+    {
+        root.name = name;
+        var animator = CharacterRig.Build(root, appearance);
+        if (root.GetComponent<AICharacter>() is { } walker)
+        {
+            walker.StopAllCoroutines();
+            walker.animator = animator;
+        }
+        if (root.GetComponent<NavAgent>() is { } agent)
+        {
+            agent.ResetPath();
+            agent.enabled = true;
+        }
     }
 
     /// <summary>A walking character: the rig, its navigation agent and its walker.</summary>
