@@ -44,8 +44,23 @@ public sealed class DesktopFrameStats
     public double AllocatedBytesPerPlayFrame =>
         MeasuredFrames > LoadFrames ? (double)(AllocatedBytes - LoadAllocatedBytes) / (MeasuredFrames - LoadFrames) : 0;
 
-    /// <summary>Frames that loaded a scene and the frame after each (where the new scene starts), in order.</summary>
-    public List<(string Scene, double LoadMs, double StartMs)> SceneLoads { get; } = new();
+    /// <summary>Frames that loaded a scene and the frame after each (where the new scene starts), in order, with the memory after the new scene's first frame.</summary>
+    public List<(string Scene, double LoadMs, double StartMs, MemoryAt Memory)> SceneLoads { get; } = new();
+
+    /// <summary>
+    /// The process's memory at a moment: resident, the managed heap's live size and what the
+    /// collector had committed at its last collection, and the collections so far by generation.
+    /// Day after day, resident memory that stays level shows nothing is kept per day.
+    /// </summary>
+    public readonly record struct MemoryAt(long Resident, long Managed, long Committed, int Gen0, int Gen1, int Gen2)
+    {
+        public static MemoryAt Now() => new(Environment.WorkingSet, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes,
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+        public override string ToString() =>
+            $"{Resident / 1048576.0:F0} MB resident, managed heap {Managed / 1048576.0:F1} MB ({Committed / 1048576.0:F0} MB committed), " +
+            $"collections {Gen0}/{Gen1}/{Gen2} (generation 0/1/2)";
+    }
 
     private string? loadedThisFrame;
     private string? startingThisFrame;
@@ -76,7 +91,7 @@ public sealed class DesktopFrameStats
         bool load = startingThisFrame is not null || loadedThisFrame is not null;
         if (startingThisFrame is { } starting)
         {
-            SceneLoads.Add((starting, loadMs, ms));
+            SceneLoads.Add((starting, loadMs, ms, MemoryAt.Now()));
             startingThisFrame = null;
         }
         if (loadedThisFrame is { } loaded)
@@ -102,7 +117,7 @@ public sealed class DesktopFrameStats
 
     /// <summary>One line per scene load after the first frame: the frame of the load and the first frame of the new scene.</summary>
     public IEnumerable<string> SceneLoadReport() =>
-        SceneLoads.Select((l, i) => $"Scene load {i + 1} ({l.Scene}): {l.LoadMs:F2} ms loading, {l.StartMs:F2} ms starting.");
+        SceneLoads.Select((l, i) => $"Scene load {i + 1} ({l.Scene}): {l.LoadMs:F2} ms loading, {l.StartMs:F2} ms starting; then {l.Memory}.");
 
     /// <summary>The one-line report: over the frames after the warm-up, or over all frames when there were none.</summary>
     public string Report()

@@ -26,8 +26,8 @@ public static class GameWarmUp
     {
         // The scenes before the menu keep the launch to themselves.
         if (scene is GameScenes.MainMenu or GameScenes.Gameplay) Start();
+        if (scene == GameScenes.Gameplay && !SettleHeapOnce()) DayChangeCollection.BeforeOffice();
         build();
-        if (scene == GameScenes.Gameplay) SettleHeapOnce();
     }
 
     /// <summary>Starts the work once a process; the task ends when it is done.</summary>
@@ -196,12 +196,16 @@ public static class GameWarmUp
     }
 
     /// <summary>
-    /// The first collection of a run moves everything made since launch (the data, the kept objects,
-    /// the first office) out of the young generation: a pause of several ms. It is taken in the
-    /// first office's load, already a long frame, rather than in some later day change.
+    /// The first collection of a run moves everything made since launch (the data, the kept objects)
+    /// out of the young generation: a pause of several ms. It is taken in the first office's load,
+    /// already a long frame, rather than in some later day change, and before the office is built,
+    /// so that the office starts young and dies young like every later day's
+    /// (<see cref="DayChangeCollection"/>). True when it ran.
     /// </summary>
-    private static void SettleHeapOnce()
+    private static bool SettleHeapOnce()
     {
-        if (WarmUps.On && Interlocked.Exchange(ref heapSettled, 1) == 0) GC.Collect();
+        if (!WarmUps.On || Interlocked.Exchange(ref heapSettled, 1) != 0) return false;
+        GC.Collect();
+        return true;
     }
 }

@@ -90,15 +90,14 @@ public sealed class DesktopFont : IDisposable
         {
             try
             {
-                var data = File.ReadAllBytes(path);
+                using var data = new FontFileBytes(path);
                 var codepoints = DefaultCodepoints();
                 GlyphInfo* glyphs;
                 BakeBegins();
                 try
                 {
-                    fixed (byte* bytes = data)
                     fixed (int* cps = codepoints)
-                        glyphs = Raylib.LoadFontData(bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
+                        glyphs = Raylib.LoadFontData(data.Bytes, data.Length, 16, cps, codepoints.Length, FontType.Default);
                 }
                 finally { BakeEnds(); }
                 if (glyphs == null) return false;
@@ -333,16 +332,15 @@ public sealed class DesktopFont : IDisposable
 
         public static Baked? Make(string file, int pixels, int[] codepoints)
         {
-            byte[] data;
-            try { data = File.ReadAllBytes(file); }
+            FontFileBytes data;
+            try { data = new FontFileBytes(file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
             BakeBegins();
             try
             {
                 GlyphInfo* glyphs;
-                fixed (byte* bytes = data)
                 fixed (int* cps = codepoints)
-                    glyphs = Raylib.LoadFontData(bytes, data.Length, pixels, cps, codepoints.Length, FontType.Default);
+                    glyphs = Raylib.LoadFontData(data.Bytes, data.Length, pixels, cps, codepoints.Length, FontType.Default);
                 if (glyphs == null) return null;
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixels, Padding, 0);
@@ -355,7 +353,11 @@ public sealed class DesktopFont : IDisposable
                 }
                 return new Baked(glyphs, recs, atlas, codepoints.Length, pixels);
             }
-            finally { BakeEnds(); }
+            finally
+            {
+                BakeEnds();
+                data.Dispose();
+            }
         }
 
         /// <summary>
