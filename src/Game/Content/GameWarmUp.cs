@@ -109,7 +109,6 @@ public static class GameWarmUp
             _ = formats.TryGetValue(default, out _) && Enum.IsDefined(default(OfficeHire.Platform.Sdk.Ads.AdFormat));
             var posted = new HashSet<VacancyType>(new List<string> { "" }.Select(_ => VacancyType.Developer));
             posted.UnionWith(Enumerable.Empty<VacancyType>());
-            _ = new Queue<(bool, int, bool)>().TryDequeue(out _);
             _ = new List<(object, object)>().RemoveAll(_ => false);
             // The character catalogue's pools are kept by gender: the comparer is made on first use.
             _ = new Dictionary<Gender, int> { [Gender.Female] = 0 }.ContainsKey(Gender.Male);
