@@ -47,6 +47,9 @@ public sealed class DesktopRenderSystem : EngineSystem
     /// <summary>False for a frame that is run but not drawn (unless its picture is to be saved).</summary>
     public bool DrawThisFrame { get; set; } = true;
 
+    /// <summary>The old scene is torn down: the 3D pass lets go of what its last frame drew.</summary>
+    protected override void SceneUnloaded() => Scene.LetGoOfLastFrame();
+
     /// <summary>
     /// A new scene's 3D pass is got ready within the frame that loads it; a scene loaded before the
     /// window is open, once it is (see <see cref="WindowOpened"/>); and before the first frame, a scene

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OfficeHire.Platform.Core;
 using OfficeHire.Platform.Desktop.Rendering;
 using OfficeHire.Platform.Rendering;
 using Raylib_cs;
@@ -54,6 +55,20 @@ public sealed class DesktopScenePass : IDisposable
         Frame.Clear();
         for (int i = 0; i < sources.Count; i++) sources[i].Collect(Frame);
     }
+
+    /// <summary>
+    /// Lets go of the old scene once its objects are destroyed: the last frame's primitives point at
+    /// its renderers, and the merged shapes' bookkeeping is kept by them (it keeps their shapes
+    /// until the next frame's offers, see <see cref="MergeTracker.LetGoOf"/>).
+    /// </summary>
+    internal void LetGoOfLastFrame()
+    {
+        collected = false;
+        Frame.Clear();
+        renderer.BatchIfMade?.Tracker.LetGoOf(Destroyed);
+    }
+
+    private static readonly Func<object, bool> Destroyed = static key => key is EngineObject { IsDestroyed: true };
 
     /// <summary>Offscreen pictures are kept within this many pixels a side.</summary>
     public const int MaxTargetSide = 4096;

@@ -1,4 +1,7 @@
+using System.Runtime.CompilerServices;
 using OfficeHire.Content;
+using OfficeHire.Platform.Core;
+using OfficeHire.Shell;
 
 namespace OfficeHire.Game.Tests;
 
@@ -24,5 +27,45 @@ public class DayMemoryTests : GameFixture
 
         Assert.Equal(3, asked.Count);
         Assert.All(asked, generation => Assert.True(generation < GC.MaxGeneration, $"a day change asked for generation {generation}"));
+    }
+
+    [Fact]
+    public void Yesterdays_office_is_garbage_when_the_day_change_collects()
+    {
+        // The office hangs together (objects, their parts, their children): anything the engine or
+        // the game still points at keeps all of it, so one of its objects stands for the whole.
+        GameplayScene.Contents? today = null;
+        Host.Dispose();
+        ResetStatics();
+        Host = new HeadlessHost(GameBuildList.Create(officeBuilt: c => today = c));
+        KeptObjects.CreateBefore(Host.Engine.BuildList, GameScenes.GameplayIndex, KeptObjects.All);
+        Host.LoadScene(GameScenes.GameplayIndex);
+        // A played second: the pointer over the HUD, the player's body stepped by the physics.
+        Host.RunFor(1f);
+        var yesterday = EndTheDay(ref today);
+
+        bool? keptAtCollection = null;
+        var collect = DayChangeCollection.Collect;
+        DayChangeCollection.Collect = _ =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            keptAtCollection = yesterday.IsAlive;
+        };
+        try { Host.Step(); }
+        finally { DayChangeCollection.Collect = collect; }
+
+        Assert.NotNull(today);
+        Assert.False(keptAtCollection ?? true, "yesterday's office was still in use when the day change collected");
+    }
+
+    /// <summary>Asks for the next day and lets go of today's office; none of it stays on this thread's stack.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference EndTheDay(ref GameplayScene.Contents? today)
+    {
+        var hud = today!.Hud;
+        today = null;
+        hud.GotoNextDay();
+        return new WeakReference(hud);
     }
 }

@@ -64,6 +64,13 @@ public class GameUiManager : Component
         watchedStore = null;
     }
 
+    // A destroyed manager is named no more (the office it belongs to is torn down), so the name does
+    // not keep that office alive into the next day.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     private void OnWriteFailed(string reason) => TellNotSaving();
 
     private void TellNotSaving()

@@ -37,6 +37,12 @@ public class GameTaskManager : Component
 
     protected override void Awake() => instance = this;
 
+    // Once destroyed with its office it is named no more, so the name does not keep that office alive.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     // The two seconds are deliberate: the office settles on screen before the first objective comes up.
     // Until the guide has decided, no place offers anything: walking straight to the exit door in those
     // two seconds would otherwise end a day whose interviews were never held.

@@ -37,6 +37,9 @@ public sealed class DesktopRenderer3D : IDisposable
     /// <summary>The merged mesh of the shapes that stay put.</summary>
     public StaticBatch Batch => batch ??= new StaticBatch(Primitives, Shader);
 
+    /// <summary>The merged mesh if it has been made (a scene change does not make it).</summary>
+    internal StaticBatch? BatchIfMade => batch;
+
     /// <summary>The camera of the pass in progress (or the last one).</summary>
     public DesktopCamera Camera { get; private set; }
 

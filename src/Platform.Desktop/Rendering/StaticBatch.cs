@@ -143,6 +143,27 @@ public sealed class MergeTracker
         return result;
     }
 
+    /// <summary>
+    /// Lets go of the objects the shapes are kept by when <paramref name="goneForGood"/> says they
+    /// will never be offered again (destroyed with their scene), so nothing here keeps them alive.
+    /// Their entries stay where they stand, each under a key of its own, until the next
+    /// <see cref="EndFrame"/> forgets them as it would have forgotten the objects: the squares are
+    /// then rebuilt with the same shapes in the same order, and so draw the same pixels where two
+    /// faces lie at the same depth.
+    /// </summary>
+    public void LetGoOf(Func<object, bool> goneForGood)
+    {
+        foreach (var key in entries.Keys)
+            if (goneForGood(key)) gone.Add(key);
+        // An entry taken out and added straight back takes the place it left.
+        foreach (var key in gone)
+        {
+            entries.Remove(key, out var e);
+            entries.Add(new object(), e!);
+        }
+        gone.Clear();
+    }
+
     /// <summary>The merged shapes, in the order they were first offered.</summary>
     public IEnumerable<(PrimitiveShape Shape, Matrix4x4 World, Color Color)> Merged()
     {

@@ -136,6 +136,11 @@ public sealed class Engine : IDisposable
             Log.Warning($"Destroyed {string.Join(", ", strays)}: made while the scene {ActiveScene.name} unloaded");
             FlushDestroys();
         }
+        foreach (var s in systemSnapshot)
+        {
+            try { s.SceneUnloaded(); }
+            catch (Exception e) { ReportException(e, $"{s.GetType().Name} letting go of scene {ActiveScene.name}"); }
+        }
         var def = buildList[index];
         ActiveScene = new Scene(index, def.Name);
         using (BeginBatch())

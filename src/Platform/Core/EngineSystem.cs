@@ -29,6 +29,13 @@ public abstract class EngineSystem
     /// </summary>
     protected internal virtual void EndFrame() { }
 
+    /// <summary>
+    /// After the old scene's objects are destroyed, before the next scene is built: a system lets go
+    /// of what it still holds of the old scene (the last frame's lists), so that the old scene is
+    /// garbage by the time the next one is built.
+    /// </summary>
+    protected internal virtual void SceneUnloaded() { }
+
     /// <summary>After a scene was unloaded and the next one built.</summary>
     protected internal virtual void SceneLoaded(Scene scene) { }
 

@@ -183,6 +183,9 @@ public sealed class PhysicsWorld : EngineSystem
                 }
             }
         }
+        // The list is only this body's while it moves: left filled, it would keep the last body's
+        // colliders (and, after a scene change, the scene they belonged to) alive.
+        movers.Clear();
         rb.isGrounded = grounded;
         rb.velocity = v;
         if (pos != start) rb.position = pos;

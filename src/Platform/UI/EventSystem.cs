@@ -175,6 +175,23 @@ public sealed class EventSystem : EngineSystem
         RefreshSelectables();
     }
 
+    /// <summary>
+    /// The old scene is torn down: the last frame's hit-test list and the old scene's objects under
+    /// the pointer (hovered, pressed, dragged) are let go of, so nothing here keeps the old scene
+    /// alive while the next one is built. Only destroyed objects go: the next frame would pass over
+    /// them all the same, and objects kept across scenes stay hovered and pressed as they were.
+    /// </summary>
+    protected internal override void SceneUnloaded()
+    {
+        frame.Clear();
+        hovered.RemoveAll(static go => !EngineObject.IsAlive(go));
+        if (!EngineObject.IsAlive(pressObject)) pressObject = null;
+        if (!EngineObject.IsAlive(clickObject)) clickObject = null;
+        if (!EngineObject.IsAlive(dragObject)) dragObject = null;
+        if (!EngineObject.IsAlive(data.pointerPress)) data.pointerPress = null;
+        if (!EngineObject.IsAlive(data.pointerCurrentRaycast)) data.pointerCurrentRaycast = null;
+    }
+
     internal void RefreshSelectables()
     {
         selectableSnapshot.AddRange(selectables);

@@ -28,6 +28,13 @@ internal sealed class UIFrame
     private readonly HashSet<GameObject> clippers = new();
     private readonly List<Canvas> canvases = new();
 
+    /// <summary>Empties the entries (they point at the graphics they were built from) until the next build.</summary>
+    public void Clear()
+    {
+        entries.Clear();
+        scrollAreas.Clear();
+    }
+
     /// <summary>Refills the entries from the UI as it stands.</summary>
     public void Build(EventSystem es)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OfficeHire.Platform.Desktop.Rendering;
 using Raylib_cs;
 
@@ -156,5 +157,48 @@ public sealed class MergeTrackerTests
         Assert.Equal(new[] { MergeTracker.CellOf(far) }, changed);
         Assert.Equal(new[] { Here, There }, tracker.MergedIn(MergeTracker.CellOf(Here)).Select(e => e.World));
         Assert.Empty(tracker.MergedIn(MergeTracker.CellOf(far)));
+    }
+
+    private sealed class Yesterdays { }
+
+    private static Matrix4x4 At(int place) => Matrix4x4.CreateTranslation(place * 0.1f, 0f, 0f);
+
+    /// <summary>Yesterday's office merged: shapes that stay put, kept by objects of a scene about to be torn down.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference Yesterday(MergeTracker tracker)
+    {
+        var keys = Enumerable.Range(0, 6).Select(_ => new Yesterdays()).ToArray();
+        tracker.BeginFrame();
+        for (int i = 0; i < keys.Length; i++) tracker.Offer(keys[i], PrimitiveShape.Box, At(i), Oak, staysPut: true);
+        tracker.EndFrame();
+        return new WeakReference(keys[0]);
+    }
+
+    [Fact]
+    public void Letting_go_of_a_torn_down_scene_keeps_none_of_it_and_merges_the_next_in_the_same_order()
+    {
+        var plain = new MergeTracker();
+        var letGo = new MergeTracker();
+        Yesterday(plain);
+        var kept = Yesterday(letGo);
+        letGo.LetGoOf(key => key is Yesterdays);
+        GC.Collect();
+        Assert.False(kept.IsAlive, "the tracker still holds the torn-down scene's objects");
+        Assert.Equal(6, letGo.MergedCount);
+
+        // Today: the office's first frame, then shapes arriving and leaving over the day. The order
+        // of the merged shapes is the order their squares' meshes are built in.
+        var today = Enumerable.Range(0, 9).Select(_ => new object()).ToArray();
+        int[][] frames = { [0, 1, 2, 3], [0, 1, 2, 3, 4, 5], [0, 2, 3, 4, 5, 6], [0, 2, 3, 4, 5, 6, 7, 8] };
+        foreach (var offered in frames)
+        {
+            foreach (var tracker in new[] { plain, letGo })
+            {
+                tracker.BeginFrame();
+                foreach (var i in offered) tracker.Offer(today[i], PrimitiveShape.Box, At(10 + i), Oak, staysPut: true);
+                tracker.EndFrame();
+            }
+            Assert.Equal(plain.Merged().Select(e => e.World), letGo.Merged().Select(e => e.World));
+        }
     }
 }
