@@ -83,13 +83,21 @@ public sealed record LaunchOptions
             if (a is "--help" or "-h" or "-?" or "/?" or "/h" or "--version" || a.StartsWith('@') || a.StartsWith('['))
                 return null;
             var (name, inline) = SplitAhead(a);
-            if (LaunchCommand.All.FirstOrDefault(o => o.Name == name) is not { } option) continue;
+            if (Named(name) is not { } option) continue;
             if (option.Ahead == App.WindowAhead.Stops) return null; // --headless=true and the like too
             if (option.Ahead != App.WindowAhead.Sizes) continue;
             size = ParseWindow(inline ?? (i + 1 < args.Count ? args[++i] : null));
             if (size is null) return null;
         }
         return size;
+    }
+
+    private static LaunchOption? Named(string name)
+    {
+        var all = LaunchCommand.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name == name) return all[i];
+        return null;
     }
 
     /// <summary>
@@ -109,19 +117,32 @@ public sealed record LaunchOptions
     }
 
     /// <summary>Whether the command line asks for the launch's timeline (read before anything else runs).</summary>
-    public static bool MarksAhead(IReadOnlyList<string> args) => args.Any(a => SplitAhead(a).Name == "--launch-marks");
+    public static bool MarksAhead(IReadOnlyList<string> args) => AnyAhead(args, "--launch-marks", null);
 
     /// <summary>
     /// Whether the window opens at exactly its size even on a smaller screen: when the command line
     /// gives a --window size, or replays an --input file (whose pointer positions are window pixels).
     /// </summary>
-    public static bool KeepsWindowSize(IReadOnlyList<string> args) =>
-        args.Any(a => SplitAhead(a).Name is "--window" or "--input");
+    public static bool KeepsWindowSize(IReadOnlyList<string> args) => AnyAhead(args, "--window", "--input");
+
+    // These looks run on the main thread before the window is asked for: plain loops over the words,
+    // which need no code compiled at run time (the library's searches and queries over them do).
+    private static bool AnyAhead(IReadOnlyList<string> args, string name, string? other)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            var found = SplitAhead(args[i]).Name;
+            if (found == name || (other is not null && found == other)) return true;
+        }
+        return false;
+    }
 
     /// <summary>One word of the command line as the parser reads it: "--name", "--name=VALUE" or "--name:VALUE".</summary>
     private static (string Name, string? Value) SplitAhead(string word)
     {
-        int split = word.IndexOfAny(['=', ':']);
+        int split = -1;
+        for (int i = 0; i < word.Length && split < 0; i++)
+            if (word[i] is '=' or ':') split = i;
         return split > 0 ? (word[..split], word[(split + 1)..]) : (word, null);
     }
 

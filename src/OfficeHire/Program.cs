@@ -13,12 +13,18 @@ LaunchMarks.On = LaunchOptions.MarksAhead(args);
 LaunchMarks.Mark("main starts");
 var ahead = LaunchOptions.WindowAhead(args);
 LaunchMarks.Mark("window ahead read");
-// A second game on a save folder in use says so and exits without showing a window: the folder's
-// lock is taken before the window opens ahead, and the launcher then finds it held already.
-if (ahead is not null && SaveFolderLock.HoldForProcess(LaunchOptions.PrefsAhead(args) ?? Prefs.DefaultDirectory).State == SaveFolderLockState.InUse)
-    ahead = null;
-LaunchMarks.Mark("folder locked");
 if (ahead is not { } size) return LaunchCommand.Command().Parse(args).Invoke();
+// A second game on a save folder in use says so and exits without showing a window: the window opens
+// hidden while another thread takes the folder's lock (the first file the process opens costs about
+// as much as the rest of what comes before the window), and is shown only once the lock is held; the
+// launcher then finds it held already.
+bool folderInUse = false;
+bool FolderFree()
+{
+    folderInUse = SaveFolderLock.HoldForProcess(LaunchOptions.PrefsAhead(args) ?? Prefs.DefaultDirectory).State == SaveFolderLockState.InUse;
+    LaunchMarks.Mark("folder locked");
+    return !folderInUse;
+}
 
 // The run the options ask for, to start once the window is open: the game, or the parser's own answer
 // (help, version, an error).
@@ -38,7 +44,8 @@ var launching = new Thread(() =>
     catch (Exception e) { reading.SetException(e); }
 }) { Name = "Launch" };
 // It starts once the window's opening has asked for the sound device, which the run it builds takes.
-DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args), whileOpening: launching.Start);
+DesktopWindow.OpenAhead(size.Width, size.Height, fitScreen: !LaunchOptions.KeepsWindowSize(args), whileOpening: launching.Start, mayShow: FolderFree);
+if (folderInUse) return LaunchCommand.Command().Parse(args).Invoke();
 try
 {
     var run = reading.Task.Result;

@@ -10,8 +10,7 @@ namespace OfficeHire.Platform.Desktop;
 /// <summary>
 /// The library code the window's first frame meets over our own structs and tuples, run once on
 /// throwaway values off the main thread while the window opens, so that frame does not stop to
-/// compile it: the UI's (see <see cref="UIWarmUp"/>), the UI and 3D passes' lists, the window's
-/// look-up of Raylib's input code, the input queue and events, the cursor lock's check, the font's
+/// compile it: the UI's (see <see cref="UIWarmUp"/>), the UI and 3D passes' lists, the input queue and events, the cursor lock's check, the font's
 /// table of baked sizes, the clip stack and the frame log's list. Nothing of the game or the window
 /// is touched.
 /// </summary>
@@ -29,7 +28,6 @@ public static class DesktopWarmUp
         DesktopFrameLog.WarmUp();
         var set = new HashSet<ulong>();
         for (ulong i = 0; i < 8; i++) set.Add(i);
-        _ = Task.FromResult((0UL, 0UL)).Result;
         GC.KeepAlive((0, 0, "", false));
         _ = new Queue<(bool, int, bool)>().TryDequeue(out _);
         var sizes = new Dictionary<(int, bool), object>();

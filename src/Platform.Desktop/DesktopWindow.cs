@@ -95,9 +95,10 @@ public sealed class DesktopWindow : IDisposable
     /// asked size (a size the player gave).
     /// </param>
     public static DesktopWindow Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false) =>
-        Open(width, height, title, withSound: false, fitScreen);
+        Open(width, height, title, withSound: false, fitScreen, mayShow: null)!;
 
-    private static DesktopWindow Open(int width, int height, string title, bool withSound, bool fitScreen)
+    // Null when mayShow said no: the window was opened hidden and is closed again, never shown.
+    private static DesktopWindow? Open(int width, int height, string title, bool withSound, bool fitScreen, Func<bool>? mayShow)
     {
         if (ahead is { } early)
         {
@@ -122,12 +123,24 @@ public sealed class DesktopWindow : IDisposable
         // is asked for one thread's start after this: the look-up of where Raylib's code lies (Raylib
         // is loaded now), the sound device (after the log level above, which its probe puts back),
         // then whatever waits for the sound device to be asked for.
+        // With mayShow, that thread asks it first, and starts nothing when it says no.
         bool lookUp = WarmUps.On;
         var alongside = Interlocked.Exchange(ref whileOpening, null);
-        if (lookUp || withSound || alongside is not null)
+        // (An event and a flag rather than a task of a bool: nothing here may need code compiled at run time.)
+        var shows = mayShow is null ? null : new ManualResetEventSlim();
+        bool showing = true;
+        if (lookUp || withSound || alongside is not null || shows is not null)
         {
             starting = new Thread(() =>
             {
+                if (shows is not null)
+                {
+                    // A check that fails says yes: the run then meets the same fault itself.
+                    try { showing = mayShow!(); }
+                    catch (Exception) { }
+                    finally { shows.Set(); }
+                    if (!showing) return;
+                }
                 if (lookUp) Input.WindowCallbackHook.FindRaylibAhead();
                 if (withSound) Audio.DesktopAudio.OpenAhead();
                 alongside?.Invoke();
@@ -139,11 +152,21 @@ public sealed class DesktopWindow : IDisposable
         NativeHeap.KeepFreedMemory();
         // No Msaa4xHint: a window asked for it is multisampled at every level, whatever it reports.
         LaunchMarks.Mark("window opening");
-        if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, ConfigFlags.ResizableWindow))
+        var flags = ConfigFlags.ResizableWindow | (shows is null ? 0 : ConfigFlags.HiddenWindow);
+        if (!TryInit(place?.Width ?? width, place?.Height ?? height, title, flags))
             throw new InvalidOperationException($"Could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': use --headless to run without a window.");
 
         open = true;
+        shows?.Wait();
+        if (!showing)
+        {
+            Raylib.CloseWindow();
+            open = false;
+            return null;
+        }
         if (fitScreen) Place(width, height, place);
+        // Placed first, then shown: the window appears where it stays.
+        if (shows is not null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (menus), not to Raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -204,18 +227,25 @@ public sealed class DesktopWindow : IDisposable
     /// <param name="whileOpening">
     /// Called once, just before the window library is asked for the window (the sound device is then
     /// being opened already, see <see cref="Audio.DesktopAudio.TakeAhead"/>), or at the end when it
-    /// never is: work to start while the window opens, such as building the rest of the run.
+    /// never is: work to start while the window opens, such as building the rest of the run. Not called
+    /// when <paramref name="mayShow"/> says no.
+    /// </param>
+    /// <param name="mayShow">
+    /// Asked off this thread while the window opens, before the sound device is asked for and before
+    /// <paramref name="whileOpening"/>: the window opens hidden and is shown only once this says yes; no
+    /// closes it unseen and starts nothing (a run refused before its window, see the save folder's lock).
     /// </param>
     public static void OpenAhead(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool fitScreen = false,
-        Action? whileOpening = null)
+        Action? whileOpening = null, Func<bool>? mayShow = null)
     {
         DesktopWindow.whileOpening = whileOpening;
         try
         {
             if (open || !WarmUps.On) return;
-            ahead = Open(width, height, title, withSound: true, fitScreen);
+            ahead = Open(width, height, title, withSound: true, fitScreen, mayShow);
         }
-        catch (InvalidOperationException)
+        // No window, or no window library to ask (the run then meets the same when it opens its own).
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             ahead = null;
             // The sound device may still be being asked for alongside: wait for that, then close it.

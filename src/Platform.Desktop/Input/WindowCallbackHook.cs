@@ -46,7 +46,7 @@ internal static unsafe class WindowCallbackHook
         nint window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         if (window == hookedWindow) return true;
-        var (lo, hi) = raylibCode?.Result ?? FindRaylib();
+        var (lo, hi) = foundAhead ? (aheadLo, aheadHi) : FindRaylib();
         if (hi <= lo) return false;
         if (!TryBlockSize(window, out int bytes)) return false;
         var words = (ulong*)window;
@@ -98,21 +98,102 @@ internal static unsafe class WindowCallbackHook
         return bytes > 0;
     }
 
-    private static Task<(ulong Lo, ulong Hi)>? raylibCode;
+    private static ulong aheadLo, aheadHi;
+    private static volatile bool foundAhead;
 
     /// <summary>
-    /// Starts looking up where Raylib's code lies on a thread of its own, for <see cref="TryInstall"/> to
-    /// use; call once Raylib is loaded (any Raylib call loads it), such as just before the window opens.
+    /// Looks up where Raylib's code lies, for <see cref="TryInstall"/> to use, off the thread that
+    /// opens the window; call once Raylib is loaded (any Raylib call loads it), such as just before the
+    /// window opens.
     /// </summary>
     public static void FindRaylibAhead()
     {
-        if (OperatingSystem.IsLinux() && IntPtr.Size == sizeof(ulong)) raylibCode ??= OnOwnThread.Run("Raylib look-up", FindRaylib);
+        if (!OperatingSystem.IsLinux() || IntPtr.Size != sizeof(ulong) || foundAhead) return;
+        (aheadLo, aheadHi) = FindRaylib();
+        foundAhead = true;
     }
 
-    // Where Raylib's code is mapped, from the process's own memory map (one line a mapping:
-    // "start-end perms offset dev inode path"); reading it straight is far quicker than building the
-    // runtime's module list. (0, 0) when it is not found.
-    private static (ulong Lo, ulong Hi) FindRaylib()
+    // Where Raylib's code is mapped: from the dynamic loader's own list of loaded objects, which takes
+    // microseconds and leaves the process's memory map alone (reading that while the window opens
+    // holds up the window library's loading of the graphics driver); else from the memory map. (0, 0)
+    // when it is not found.
+    private static (ulong Lo, ulong Hi) FindRaylib() => FindRaylibLoaded() is { } loaded ? loaded : FindRaylibMapped();
+
+    // The loader's record of one loaded object (glibc's and musl's dl_phdr_info, as far as it is read).
+    [StructLayout(LayoutKind.Sequential)]
+    private struct LoadedObject
+    {
+        public ulong Address;
+        public byte* Name;
+        public ProgramHeader* Headers;
+        public ushort HeaderCount;
+    }
+
+    // One ELF64 program header.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ProgramHeader
+    {
+        public uint Type;
+        public uint Flags;
+        public ulong Offset;
+        public ulong VirtualAddress;
+        public ulong PhysicalAddress;
+        public ulong FileSize;
+        public ulong MemorySize;
+        public ulong Align;
+    }
+
+    private const uint LoadableSegment = 1;
+
+    private static (ulong Lo, ulong Hi)? FindRaylibLoaded()
+    {
+        if (!NativeLibrary.TryLoad("libc.so.6", out var libc) && !NativeLibrary.TryLoad("libc.so", out libc)) return null;
+        if (!NativeLibrary.TryGetExport(libc, "dl_iterate_phdr", out var fn)) return null;
+        var range = stackalloc ulong[2];
+        range[0] = 0;
+        range[1] = 0;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<LoadedObject*, nuint, void*, int>, void*, int>)fn)(&OnLoadedObject, range);
+        return range[1] > range[0] ? (range[0], range[1]) : null;
+    }
+
+    // Called by the loader for each loaded object: Raylib's loadable segments widen the range.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnLoadedObject(LoadedObject* info, nuint size, void* data)
+    {
+        if (info->Name == null || !IsRaylib(info->Name)) return 0;
+        var range = (ulong*)data;
+        for (int i = 0; i < info->HeaderCount; i++)
+        {
+            var header = info->Headers + i;
+            if (header->Type != LoadableSegment || header->MemorySize == 0) continue;
+            ulong start = info->Address + header->VirtualAddress, end = start + header->MemorySize;
+            if (range[0] == 0 || start < range[0]) range[0] = start;
+            if (end > range[1]) range[1] = end;
+        }
+        return 0;
+    }
+
+    // "raylib" in the file name (after the last '/'), in any case, as the memory map is read below.
+    private static bool IsRaylib(byte* path)
+    {
+        int length = 0, name = 0;
+        while (path[length] != 0)
+        {
+            if (path[length] == '/') name = length + 1;
+            length++;
+        }
+        ReadOnlySpan<byte> raylib = "raylib"u8;
+        for (int i = name; i + raylib.Length <= length; i++)
+        {
+            int j = 0;
+            while (j < raylib.Length && (path[i + j] | 0x20) == raylib[j]) j++;
+            if (j == raylib.Length) return true;
+        }
+        return false;
+    }
+
+    // From the process's own memory map (one line a mapping: "start-end perms offset dev inode path").
+    private static (ulong Lo, ulong Hi) FindRaylibMapped()
     {
         ulong lo = 0, hi = 0;
         try

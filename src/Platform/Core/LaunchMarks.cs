@@ -11,7 +11,11 @@ namespace OfficeHire.Platform.Core;
 public static class LaunchMarks
 {
     private static readonly object Gate = new();
-    private static readonly List<(double At, string Thread, string What, double Cpu, int Compiled)> Marks = new();
+    // A class, not a tuple: a list of it runs the runtime's code for lists of objects, compiled ahead,
+    // where a list of a tuple of numbers would be compiled on the main thread before the window opens.
+    private sealed record Entry(double At, string Thread, string What, double Cpu, int Compiled);
+
+    private static readonly List<Entry> Marks = new();
     private static volatile bool on;
 
     /// <summary>Switched on by the launcher before anything else runs, when the run asks for the timeline.</summary>
@@ -27,7 +31,7 @@ public static class LaunchMarks
         if (!on) return;
         double at = SinceStart();
         var thread = Thread.CurrentThread.Name ?? (Environment.CurrentManagedThreadId == 1 ? "main" : "#" + Environment.CurrentManagedThreadId);
-        lock (Gate) Marks.Add((at, thread, what, ThreadCpu(), (int)System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
+        lock (Gate) Marks.Add(new Entry(at, thread, what, ThreadCpu(), (int)System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)));
     }
 
     /// <summary>The marks so far, in order of time, one line each (none when off); the timeline then ends (marks are off).</summary>

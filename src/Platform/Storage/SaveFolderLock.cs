@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using OfficeHire.Platform.Core;
 
 namespace OfficeHire.Platform.Storage;
@@ -11,7 +12,9 @@ namespace OfficeHire.Platform.Storage;
 /// means nothing while nobody holds it.
 /// The lock is the OS's advisory whole-file lock on Linux and the BSDs (flock) and a sharing lock on
 /// Windows; both hold between two opens in one process too, so tests can hold a folder and start a
-/// game on it in-process.
+/// game on it in-process. A windowed launch takes it before its window is asked for: the lock file is
+/// held open as a bare handle (nothing is ever read or written through it), which opens in less time
+/// than a stream.
 /// </summary>
 public sealed class SaveFolderLock : IDisposable
 {
@@ -21,12 +24,12 @@ public sealed class SaveFolderLock : IDisposable
     private static readonly object Gate = new();
     private static SaveFolderLock? processLock;
 
-    private FileStream? stream;
+    private SafeFileHandle? handle;
 
-    private SaveFolderLock(string folder, FileStream? stream, SaveFolderLockState state, string? problem)
+    private SaveFolderLock(string folder, SafeFileHandle? handle, SaveFolderLockState state, string? problem)
     {
         Folder = folder;
-        this.stream = stream;
+        this.handle = handle;
         State = state;
         Problem = problem;
     }
@@ -40,7 +43,7 @@ public sealed class SaveFolderLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>True while this process holds the folder.</summary>
-    public bool IsHeld => State == SaveFolderLockState.Held && stream is not null;
+    public bool IsHeld => State == SaveFolderLockState.Held && handle is not null;
 
     /// <summary>
     /// Tries to lock <paramref name="directory"/> (creating it when missing), at once, without waiting.
@@ -69,7 +72,7 @@ public sealed class SaveFolderLock : IDisposable
         }
         try
         {
-            return Locked(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return Locked(folder, File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
@@ -80,7 +83,7 @@ public sealed class SaveFolderLock : IDisposable
             // A folder we may not write to can still be locked through a lock file that is already there.
             try
             {
-                return Locked(folder, new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+                return Locked(folder, File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.None));
             }
             catch (IOException e) when (IsHeldElsewhere(e))
             {
@@ -121,26 +124,26 @@ public sealed class SaveFolderLock : IDisposable
     /// <summary>Lets the folder go (the OS does the same when the process ends).</summary>
     public void Dispose()
     {
-        var s = Interlocked.Exchange(ref stream, null);
-        s?.Dispose();
+        var h = Interlocked.Exchange(ref handle, null);
+        h?.Dispose();
         lock (Gate)
         {
             if (ReferenceEquals(processLock, this)) processLock = null;
         }
     }
 
-    private static SaveFolderLock Locked(string folder, FileStream stream)
+    private static SaveFolderLock Locked(string folder, SafeFileHandle handle)
     {
         // The runtime already takes the OS lock for FileShare.None unless file locking was switched off
         // for the process; on Unix take it explicitly so the lock holds either way.
-        if (!OperatingSystem.IsWindows() && Flock(stream) is { } error)
+        if (!OperatingSystem.IsWindows() && Flock(handle) is { } error)
         {
-            stream.Dispose();
+            handle.Dispose();
             return error == EWouldBlock
                 ? new SaveFolderLock(folder, null, SaveFolderLockState.InUse, null)
                 : new SaveFolderLock(folder, null, SaveFolderLockState.Unavailable, $"the lock call failed with error {error}");
         }
-        return new SaveFolderLock(folder, stream, SaveFolderLockState.Held, null);
+        return new SaveFolderLock(folder, handle, SaveFolderLockState.Held, null);
     }
 
     /// <summary>True for the runtime's "being used by another process": EWOULDBLOCK on Unix, a sharing or lock violation on Windows.</summary>
@@ -156,17 +159,20 @@ public sealed class SaveFolderLock : IDisposable
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
 
-    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    // The call never waits (LOCK_NB): it is made without leaving the runtime's cooperative mode, so it
+    // needs no marshalling stub compiled at run time, and the error number is read before anything can
+    // change it.
+    [DllImport("libc", EntryPoint = "flock"), SuppressGCTransition]
     private static extern int flock(int fd, int operation);
 
     /// <summary>Null when the exclusive lock is held, else the OS error number.</summary>
-    private static int? Flock(FileStream stream)
+    private static int? Flock(SafeFileHandle handle)
     {
-        var fd = (int)stream.SafeFileHandle.DangerousGetHandle();
+        var fd = (int)handle.DangerousGetHandle();
         while (true)
         {
             if (flock(fd, LockExclusive | LockNonBlocking) == 0) return null;
-            var error = Marshal.GetLastPInvokeError();
+            var error = Marshal.GetLastSystemError();
             if (error != 4) return error; // 4: interrupted by a signal, try again
         }
     }

@@ -70,16 +70,19 @@ public sealed class SaveFolderLockTests(ITestOutputHelper output)
 
     /// <summary>
     /// A process saving on a folder holds it: a second one started on it exits with its status at
-    /// once while the first saves on, and the moment the first is killed the folder is free again.
+    /// once while the first saves on, and the moment the first is killed the folder is free again. The
+    /// second is refused also with the runtime's own file locking switched off, by the lock call alone.
     /// </summary>
-    [Fact]
-    public void A_second_process_is_refused_while_the_first_saves_on_and_a_kill_leaves_no_stale_lock()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_process_is_refused_while_the_first_saves_on_and_a_kill_leaves_no_stale_lock(bool runtimeLocking)
     {
         using var folder = new TempFolder();
         using var first = Start(folder.Path, out var saved);
         try
         {
-            Refused_while_saving_then_free_after_a_kill(folder.Path, first, saved);
+            Refused_while_saving_then_free_after_a_kill(folder.Path, first, saved, runtimeLocking);
         }
         finally
         {
@@ -87,12 +90,12 @@ public sealed class SaveFolderLockTests(ITestOutputHelper output)
         }
     }
 
-    private static void Refused_while_saving_then_free_after_a_kill(string folder, Process first, int[] saved)
+    private static void Refused_while_saving_then_free_after_a_kill(string folder, Process first, int[] saved, bool runtimeLocking)
     {
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref saved[0]) >= 1, TimeSpan.FromSeconds(30)), "the first process saved nothing");
         Assert.Equal(SaveFolderLockState.InUse, SaveFolderLock.TryTake(folder).State);
 
-        using (var second = Start(folder, out var secondSaved))
+        using (var second = Start(folder, out var secondSaved, runtimeLocking))
         {
             Assert.True(second.WaitForExit(TimeSpan.FromSeconds(30)));
             Assert.Equal(3, second.ExitCode);
@@ -127,7 +130,7 @@ public sealed class SaveFolderLockTests(ITestOutputHelper output)
         Assert.True(report.Handovers > 0 && report.Reads > 0, report.ToString());
     }
 
-    private static Process Start(string folder, out int[] saved)
+    private static Process Start(string folder, out int[] saved, bool runtimeLocking = true)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -137,6 +140,7 @@ public sealed class SaveFolderLockTests(ITestOutputHelper output)
         };
         start.ArgumentList.Add(PrefsKillTests.ChildPath());
         start.ArgumentList.Add(folder);
+        if (!runtimeLocking) start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
         var counter = saved = new int[1];
         var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, e) =>
