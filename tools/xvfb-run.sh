@@ -33,8 +33,12 @@ for n in 90 91 92 93 94 95 96 97 98 99; do
   Xvfb ":${n}" -screen 0 1280x720x24 -nolisten tcp >"/tmp/xvfb-run-${n}.log" 2>&1 &
   xvfb_pid=$!
   # Wait (bounded) for the server's socket; give up on this number if it died (a race for it).
+  # The socket may be another run's that took the same number at the same moment: the number is
+  # ours only when the display's lock file names our server.
   for _ in $(seq 1 100); do
-    if [ -e "/tmp/.X11-unix/X${n}" ]; then started="$n"; break; fi
+    if [ -e "/tmp/.X11-unix/X${n}" ] && [ "$(tr -d ' \n' <"/tmp/.X${n}-lock" 2>/dev/null)" = "$xvfb_pid" ]; then
+      started="$n"; break
+    fi
     if ! kill -0 "$xvfb_pid" 2>/dev/null; then break; fi
     sleep 0.05
   done
